@@ -1,0 +1,1 @@
+namespace Tidewell.Engine.Raylib; internal static class Placeholder { }
