@@ -26,6 +26,9 @@ public sealed class GameHost : IDisposable
     public GameClock Clock { get; }
     public SceneManager Scenes { get; }
     public RoutineScheduler Routines { get; }
+    public TweenManager Tweens { get; }
+    /// The engine's seedable random source for this host.
+    public RandomSource Random { get; } = new(Environment.TickCount);
     /// Shared services of engine systems (input, UI events, audio), by type.
     public ServiceRegistry Services { get; } = new();
     public bool QuitRequested { get; private set; }
@@ -39,12 +42,19 @@ public sealed class GameHost : IDisposable
         Clock = new GameClock(wall ?? SystemWallClock.Instance);
         Scenes = new SceneManager();
         Routines = new RoutineScheduler(Clock);
-        current = this;
+        Tweens = new TweenManager();
+        MakeCurrent();
         HostStarted?.Invoke(this);
     }
 
     /// Raised for each new host, after statics reset: engine systems attach themselves here.
     public static event Action<GameHost>? HostStarted;
+
+    void MakeCurrent()
+    {
+        current = this;
+        TweenManager.Current = Tweens;
+    }
 
     public void On(FramePhase phase, Action action) => phases[(int)phase].Add(action);
 
@@ -87,8 +97,7 @@ public sealed class GameHost : IDisposable
     public void RunFrame(float realDelta)
     {
         if (disposed) return;
-        var wasCurrent = current;
-        current = this;
+        if (current != this) MakeCurrent();
         Clock.Advance(realDelta);
         RunPhase(FramePhase.Input);
         Scenes.Tick();
@@ -103,6 +112,7 @@ public sealed class GameHost : IDisposable
             }
         }
         Routines.Tick();
+        Tweens.Tick(Clock.DeltaTime, Clock.UnscaledDeltaTime);
         RunPhase(FramePhase.Tweens);
         for (int i = 0, n = live.Count; i < n; i++)
         {
@@ -116,7 +126,6 @@ public sealed class GameHost : IDisposable
         Routines.TickEndOfFrame();
         RunPhase(FramePhase.Draw);
         RunDestroys();
-        if (wasCurrent != null && wasCurrent != this && !wasCurrent.disposed) current = wasCurrent;
     }
 
     void RunPhase(FramePhase phase)
@@ -218,11 +227,17 @@ public sealed class GameHost : IDisposable
     {
         if (disposed) return;
         var was = current;
-        current = this;
+        MakeCurrent();
         Scenes.DestroyAll();
         Routines.StopAll();
+        Tweens.KillAll();
         disposed = true;
-        current = was == this ? null : was;
+        if (was == this || was == null)
+        {
+            current = null;
+            TweenManager.Current = null!;
+        }
+        else was.MakeCurrent();
     }
 
     /// Which hooks a component type overrides, so the frame skips empty ones.
