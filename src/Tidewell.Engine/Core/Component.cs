@@ -106,10 +106,12 @@ public abstract class Component : EngineObject
     // Routines
 
     /// Starts a routine; its first step runs now, later steps in the routine phase of later frames.
+    /// Refused (with a log line) while the component is disabled or its object inactive.
     public Routine StartRoutine(IEnumerator routine)
     {
         var host = GameHost.RequireCurrent();
-        if (!IsActiveAndEnabled)
+        // Awake may start routines: the object is active and the component enabled, OnEnable pending.
+        if (destroyed || !enabled || sceneObject == null || !sceneObject.ActiveInHierarchy)
         {
             Log.Warning($"Routine not started: {GetType().Name} on '{Name}' is inactive");
             return Routine.Finished;

@@ -78,12 +78,13 @@ public class Transform : IPresence
         get
         {
             var p = Parent;
-            return p == null ? localRotation : localRotation * p.Rotation;
+            // q1 * q2 turns by q2 first: the local turn, then the parent's.
+            return p == null ? localRotation : p.Rotation * localRotation;
         }
         set
         {
             var p = Parent;
-            LocalRotation = p == null ? value : value * Quaternion.Inverse(p.Rotation);
+            LocalRotation = p == null ? value : Quaternion.Inverse(p.Rotation) * value;
         }
     }
 

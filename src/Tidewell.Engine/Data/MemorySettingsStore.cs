@@ -14,12 +14,12 @@ public class MemorySettingsStore : ISettingsStore
     public string GetString(string key, string def = "") =>
         key != null && values.TryGetValue(key, out var v) && v.IsText ? v.Text! : def;
 
-    public void SetInt(string key, int value)
+    public virtual void SetInt(string key, int value)
     {
         if (CheckKey(key)) values[key] = SettingValue.Of(value);
     }
 
-    public void SetString(string key, string value)
+    public virtual void SetString(string key, string value)
     {
         if (CheckKey(key)) values[key] = SettingValue.Of(value ?? "");
     }

@@ -173,3 +173,22 @@ public class LifecycleTests
 
     static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
 }
+
+public class TransformRotationTests
+{
+    [Fact]
+    public void World_rotation_applies_the_local_turn_then_the_parents_and_matches_the_matrix()
+    {
+        using var host = TestHost.Start();
+        var parent = new SceneObject("parent");
+        parent.Transform.LocalEulerAngles = new System.Numerics.Vector3(0, 90, 0);
+        var child = new SceneObject("child", parent);
+        child.Transform.LocalEulerAngles = new System.Numerics.Vector3(90, 0, 0);
+        var viaRotation = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitY, child.Transform.Rotation);
+        var viaMatrix = System.Numerics.Vector3.TransformNormal(System.Numerics.Vector3.UnitY, child.Transform.LocalToWorld);
+        Assert.True(System.Numerics.Vector3.Distance(viaRotation, viaMatrix) < 1e-4f, $"{viaRotation} vs {viaMatrix}");
+        child.Transform.Rotation = System.Numerics.Quaternion.Identity;
+        Assert.True(System.Numerics.Vector3.Distance(System.Numerics.Vector3.UnitY,
+            System.Numerics.Vector3.TransformNormal(System.Numerics.Vector3.UnitY, child.Transform.LocalToWorld)) < 1e-4f);
+    }
+}

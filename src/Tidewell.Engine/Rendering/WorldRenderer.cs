@@ -1,0 +1,120 @@
+using Tidewell.Engine.Backend;
+
+namespace Tidewell.Engine;
+
+/// Draws the world of one host: each enabled camera in ascending depth draws every enabled
+/// renderer, far to near (descending z, then sorting order, then enabling order). A camera with a
+/// target draws into it and the target then goes to the screen through the camera's post
+/// material. The frame loop calls <see cref="Render"/> between the backend's BeginFrame and EndFrame.
+public sealed class WorldRenderer
+{
+    static readonly Comparison<Renderer> DrawOrder = (a, b) =>
+    {
+        int c = b.sortDepth.CompareTo(a.sortDepth);
+        if (c != 0) return c;
+        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
+
+    static readonly Comparison<Camera> CameraOrder = (a, b) =>
+    {
+        int c = a.Depth.CompareTo(b.Depth);
+        return c != 0 ? c : ((IWorldEntry)a).Sequence.CompareTo(((IWorldEntry)b).Sequence);
+    };
+
+    readonly GameHost host;
+    readonly RenderContext ctx = new();
+    readonly List<Renderer> sorted = new();
+    readonly List<Camera> cameras = new();
+    readonly HashSet<Renderer> failed = new();
+
+    WorldRenderer(GameHost host) => this.host = host;
+
+    /// The host's world renderer (made on first call, kept in host.Services). Registers no frame hook.
+    public static WorldRenderer Attach(GameHost host) => host.Services.GetOrAdd(() => new WorldRenderer(host));
+
+    /// Quads and meshes sent to the backend by the last Render.
+    public int LastDrawCount { get; private set; }
+
+    /// The colour to begin the frame with: the background of the lowest camera when it clears
+    /// with a solid colour, else black. Later solid cameras paint their background themselves.
+    public Color ClearColor
+    {
+        get
+        {
+            var first = LowestCamera();
+            return first is { ClearFlags: CameraClearFlags.SolidColor } ? first.BackgroundColor : Color.Black;
+        }
+    }
+
+    Camera? LowestCamera()
+    {
+        var registry = WorldRegistry.Find(host);
+        if (registry == null) return null;
+        Camera? best = null;
+        foreach (var c in registry.Cameras)
+            if (c.IsActiveAndEnabled && (best == null || CameraOrder(c, best) < 0)) best = c;
+        return best;
+    }
+
+    public void Render(IBackend backend)
+    {
+        LastDrawCount = 0;
+        var registry = WorldRegistry.Find(host);
+        if (registry == null) return;
+        cameras.Clear();
+        foreach (var c in registry.Cameras) if (c.IsActiveAndEnabled) cameras.Add(c);
+        if (cameras.Count == 0) return;
+        cameras.Sort(CameraOrder);
+
+        sorted.Clear();
+        foreach (var r in registry.Renderers)
+        {
+            if (!r.IsActiveAndEnabled) continue;
+            r.sortDepth = r.SortDepth;
+            sorted.Add(r);
+        }
+        sorted.Sort(DrawOrder);
+
+        for (int i = 0; i < cameras.Count; i++) DrawCamera(backend, cameras[i], first: i == 0);
+        sorted.Clear();
+        cameras.Clear();
+    }
+
+    void DrawCamera(IBackend backend, Camera camera, bool first)
+    {
+        var target = camera.TargetTexture;
+        bool solid = camera.ClearFlags == CameraClearFlags.SolidColor;
+        if (target != null)
+        {
+            backend.BeginRenderTarget(target, solid ? camera.BackgroundColor : Color.Clear);
+            DrawRenderers(backend, camera);
+            backend.EndRenderTarget();
+            backend.DrawRenderTarget(target, 0, 0, backend.ScreenWidth, backend.ScreenHeight, camera.PostMaterial);
+            return;
+        }
+        if (solid && !first)
+        {
+            var white = Texture2D.White;
+            if (white.UploadedVersion != white.Version) backend.Upload(white);
+            backend.DrawQuad(white, Quad.Axis(0, 0, backend.ScreenWidth, backend.ScreenHeight), camera.BackgroundColor);
+        }
+        DrawRenderers(backend, camera);
+    }
+
+    void DrawRenderers(IBackend backend, Camera camera)
+    {
+        ctx.Prepare(backend, camera);
+        for (int i = 0; i < sorted.Count; i++)
+        {
+            var r = sorted[i];
+            try { r.Draw(ctx); }
+            catch (Exception e)
+            {
+                // Once per renderer: a broken one must not flood the log every frame.
+                if (failed.Add(r)) Log.Error($"{r.GetType().Name} on '{r.Name}' failed to draw: {e}");
+            }
+        }
+        LastDrawCount += ctx.DrawCount;
+    }
+}
