@@ -1,6 +1,79 @@
+using Tidewell.Engine;
+using Tidewell.Engine.Backend;
+using Tidewell.Engine.Raylib;
+
 namespace Tidewell.Desktop;
 
+/// The executable: parses the command line, prepares the data folder and its log, runs a tool
+/// verb or opens the window (or the recording backend) and runs the frame loop.
+/// Exit codes: 0 done, 1 failure, 2 bad arguments or no display.
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        if (!DesktopOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine("error: " + error);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+
+        string dataDir = DataFolder.Resolve(options.DataDir);
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"error: cannot create the data folder {dataDir}: {e.Message}");
+            return 1;
+        }
+        options = options with { DataDir = dataDir };
+        Log.OpenFile(Path.Combine(dataDir, "tidewell.log"));
+        try
+        {
+            if (options.Tool.Count > 0) return ToolVerbs.Run(options);
+            return RunGame(options);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    static int RunGame(DesktopOptions options)
+    {
+        if (!options.Headless && !DisplayProbe.CanOpenWindow(out var problem))
+        {
+            Console.Error.WriteLine($"error: {problem}. Run Tidewell in a desktop session, under xvfb-run, or with --headless --frames N.");
+            return 2;
+        }
+        IBackend backend;
+        try
+        {
+            backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(1280, 720, "Tidewell");
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            return 2;
+        }
+        using (backend)
+        {
+            using var host = new GameHost(backend);
+            try
+            {
+                if (GameSetup.Configure != null) GameSetup.Configure(host, options);
+                else BackendCheck.Attach(host, backend);
+                return FrameLoop.Run(host, backend, options);
+            }
+            catch (Exception e)
+            {
+                Log.Error("The game stopped: " + e);
+                return 1;
+            }
+        }
+    }
 }

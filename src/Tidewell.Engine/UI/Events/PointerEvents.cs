@@ -19,6 +19,15 @@ public sealed class PointerEventData
     public Vector3 WorldPosition { get; set; }
     /// Set by a handler to stop the event bubbling further up the parents.
     public bool Used { get; set; }
+    /// Wheel steps of this frame (positive: away from the user).
+    public float ScrollDelta { get; set; }
+    /// A drag starts only after the pointer moved the event system's threshold from the press;
+    /// a potential-drag handler can clear this to drag at once (sliders).
+    public bool UseDragThreshold { get; set; } = true;
+    /// Still a click if released over the pressed object (a drag that began clears it).
+    public bool EligibleForClick { get; set; }
+    /// The object receiving the drag, if any.
+    public SceneObject? PointerDrag { get; set; }
 }
 
 public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }
@@ -30,6 +39,8 @@ public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
 public interface IDragHandler { void OnDrag(PointerEventData e); }
 public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
 public interface IScrollHandler { void OnScroll(PointerEventData e, float wheel); }
+/// Told at the press when a drag could follow, before the threshold is passed.
+public interface IInitializePotentialDragHandler { void OnInitializePotentialDrag(PointerEventData e); }
 
 /// A hit of a raycaster: the object hit, its depth order (higher is in front) and the world point.
 public readonly record struct RaycastHit(SceneObject Target, int SortKey, float Distance, Vector3 WorldPoint);

@@ -1,1 +1,0 @@
-namespace Tidewell.Engine.Raylib; internal static class Placeholder { }

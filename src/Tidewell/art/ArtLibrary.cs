@@ -1,0 +1,117 @@
+using System.Collections.Concurrent;
+using Tidewell.Engine;
+
+namespace Tidewell.Art;
+
+/// All the game's pictures and sounds by name. Pictures are drawn (or read from the disk cache)
+/// when the library loads; each sound is synthesised (or read from its cache file) the first
+/// time it is asked for. Unknown names never fail: a magenta sprite or no clip, and one warning.
+public sealed class ArtLibrary
+{
+    readonly Dictionary<string, Sprite> sprites = new();
+    readonly List<Texture2D> textures;
+    readonly SoundCatalog sounds;
+    readonly ClipCache? clipCache;
+    readonly ConcurrentDictionary<string, Lazy<AudioClip?>> clips = new();
+    readonly ConcurrentDictionary<string, bool> warned = new();
+    readonly Lazy<Sprite> placeholder;
+
+    /// True when the pictures came from the disk cache rather than being drawn.
+    public bool LoadedFromCache { get; }
+
+    /// How many sounds this library has synthesised (the rest came from the cache).
+    public int SoundsMade => soundsMade;
+    int soundsMade;
+
+    ArtLibrary(ArtSheet sheet, bool fromCache, SoundCatalog sounds, ClipCache? clipCache)
+    {
+        textures = sheet.Textures;
+        LoadedFromCache = fromCache;
+        this.sounds = sounds;
+        this.clipCache = clipCache;
+        foreach (var e in sheet.Entries)
+            sprites[e.Name] = new Sprite(e.Name, textures[e.Texture], e.Rect, e.Pivot, e.Border, e.PixelsPerUnit);
+        placeholder = new Lazy<Sprite>(MakePlaceholder);
+    }
+
+    /// Loads from DATA/artcache when it matches the drawing code, else draws and rewrites it.
+    public static ArtLibrary Load(string dataDir) => Load(dataDir, ArtCatalog.Default, SoundCatalog.Default);
+
+    /// Draws everything in memory, with no cache.
+    public static ArtLibrary Build() => new(ArtBuilder.Build(ArtCatalog.Default), false, SoundCatalog.Default, null);
+
+    internal static ArtLibrary Load(string dataDir, ArtCatalog catalog, SoundCatalog sounds)
+    {
+        var cache = new ArtCache(dataDir);
+        if (cache.TryLoad(catalog.Hash, out var sheet) && Covers(sheet, catalog))
+            return new ArtLibrary(sheet, true, sounds, new ClipCache(dataDir));
+        var started = DateTime.UtcNow;
+        sheet = ArtBuilder.Build(catalog);
+        Log.Info($"art: drew {sheet.Entries.Count} pictures into {sheet.Textures.Count} textures in {(DateTime.UtcNow - started).TotalMilliseconds:0} ms");
+        cache.Save(catalog.Hash, sheet);
+        return new ArtLibrary(sheet, false, sounds, new ClipCache(dataDir));
+    }
+
+    static bool Covers(ArtSheet sheet, ArtCatalog catalog)
+    {
+        var names = sheet.Entries.Select(e => e.Name).ToHashSet();
+        if (catalog.Sprites.All(r => names.Contains(r.Name))) return true;
+        Log.Warning("art: cache lacks some pictures, rebuilding");
+        return false;
+    }
+
+    public IReadOnlyList<Texture2D> Textures => textures;
+    public IEnumerable<string> SpriteNames => sprites.Keys;
+    public IEnumerable<string> ClipNames => sounds.Names;
+    public bool HasSprite(string name) => sprites.ContainsKey(name);
+    public bool HasClip(string name) => sounds.TryGet(name, out _);
+
+    public Sprite GetSprite(string name)
+    {
+        if (sprites.TryGetValue(name, out var s)) return s;
+        if (warned.TryAdd("sprite:" + name, true)) Log.Warning("art: no picture named '" + name + "'");
+        return placeholder.Value;
+    }
+
+    /// The clip of that name (made on first use), or null with a warning for an unknown name.
+    public AudioClip? GetClip(string name)
+    {
+        if (!sounds.TryGet(name, out var recipe))
+        {
+            if (warned.TryAdd("clip:" + name, true)) Log.Warning("art: no sound named '" + name + "'");
+            return null;
+        }
+        return clips.GetOrAdd(name, _ => new Lazy<AudioClip?>(() => MakeClip(recipe))).Value;
+    }
+
+    /// Makes every sound on worker threads, so later requests find them ready.
+    public Task WarmSoundsAsync() => Task.Run(() => Parallel.ForEach(ClipNames.ToList(), n => GetClip(n)));
+
+    AudioClip? MakeClip(SoundCatalog.Recipe r)
+    {
+        ulong key = sounds.KeyOf(r);
+        var samples = clipCache?.TryLoad(r.Name, key, r.Rate);
+        if (samples == null)
+        {
+            try
+            {
+                samples = r.Make();
+                Interlocked.Increment(ref soundsMade);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"art: making the sound {r.Name} failed: {e.Message}");
+                return null;
+            }
+            clipCache?.Save(r.Name, key, r.Rate, samples);
+        }
+        return new AudioClip(r.Name, samples, 1, r.Rate);
+    }
+
+    static Sprite MakePlaceholder()
+    {
+        var tex = new Texture2D(16, 16, "missing");
+        ArtBuilder.FillMagenta(tex.Pixels);
+        return Sprite.Whole("missing", tex);
+    }
+}

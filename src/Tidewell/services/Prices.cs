@@ -1,0 +1,18 @@
+namespace Tidewell;
+
+/// The shared price table (shells).
+public static class Prices
+{
+    public static int buyMoves = 500;
+    public static int lives_refill = 900;
+    /// A timed quest step is finished for one shell per this many seconds left.
+    public const int SecondsPerShell = 6;
+
+    public static int GetBoosterPrice(PiecesTypes.Boosters booster) => booster switch
+    {
+        PiecesTypes.Boosters.OnStartBooster_Lightning => 1500,
+        PiecesTypes.Boosters.OnStartBooster_LightningMegabomb => 2000,
+        PiecesTypes.Boosters.InGameBooster_Shovel => 1500,
+        _ => 1000,
+    };
+}

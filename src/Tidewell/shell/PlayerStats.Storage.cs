@@ -1,0 +1,183 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Tidewell.Engine;
+using Tidewell.MetaGame;
+using static Tidewell.PiecesTypes;
+
+namespace Tidewell;
+
+public static partial class PlayerStats
+{
+    /// Reads the whole player state; absent or unreadable values keep their defaults.
+    public static void LoadData()
+    {
+        var s = Store;
+        var now = Now;
+        // A pending amount was reported when it was granted; reading it back is not a new accrual.
+        plannedShells = s.GetInt("PlannedShells", 0);
+        PlannedPearls = s.GetInt("PlannedPearls", 0);
+        shells = s.GetInt(PlayerPrefsManager.shellsKey, PlayerPrefsManager.defaultShells);
+        pearls = s.GetInt(PlayerPrefsManager.pearlsKey, PlayerPrefsManager.defaultPearls);
+        CurrentLevel = s.GetInt(PlayerPrefsManager.levelKey, PlayerPrefsManager.defaultLevel);
+        boosters = PlayerPrefsManager.GetBoosters();
+        isOnFX = s.GetInt("IsOnFX", 1) != 0;
+        isOnMusic = s.GetInt("IsOnMusic", 1) != 0;
+        isOnNotify = s.GetInt("IsOnNotify", 0) != 0;
+        needAnimeSprites = bool.TryParse(s.GetString("animeFish", "False"), out var anime) && anime;
+        currentAttempt = s.GetInt("CurrentAttempt", 0);
+        lang = s.GetString("Language", "rus");
+        playerName = s.GetString("PlayerName", LocalizationManager.GetStringValue("default_player_name"));
+        PlayerLife = s.GetInt("PlayerLife", maxLifes);
+        lastAppTime = ReadDate("LastAppTime", DateTime.MinValue);
+        lastGiftNumber = s.GetInt("LastGiftNumber", 0);
+        notifyDict = ReadNotifications(s.GetString("NotificationInfos", ""));
+        lastGiftTime = long.TryParse(s.GetString("LastGiftTime", "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var gt) ? gt : 0;
+        currentLifeTime = s.GetInt("CurrentLifeTime", 0);
+        complitedTutorialMetaPhase = s.GetInt("ComplitedTutorialMetaPhase", -1);
+        termsAllowed = s.GetInt("TermsAllowed", 0) != 0;
+        applicationRated = s.GetInt("ApplicationRated", 0) != 0;
+        lastRateApp = ReadDate("LastRateApp", DateTime.MinValue);
+        lastFacebookTime = ReadDate("LastFacebookTime", DateTime.MinValue);
+        savedGameVersion = s.GetInt("SavedGameVersion", 0);
+        facebookRewardConfirmed = s.GetInt("FacebookRewardConfirmed", 0) != 0;
+        lastDayFirstOpenApp = ReadDate("LastDayFirstOpenApp", DateTime.MaxValue);
+        // A new calendar day (not merely another day of the year) starts a new first opening.
+        if (lastDayFirstOpenApp.Date != now.Date) lastDayFirstOpenApp = now;
+        lastAdvWatch = ReadDate("LastAdvWatch", DateTime.MinValue);
+        lastFacebookWindow = ReadDate("LastFacebookWindow", now.AddDays(-3));
+        playerInfTime = ReadDate("PlayerInfTime", DateTime.MinValue);
+        if (playerInfTime > now) PlayerLife = InfiniteTypeExtensions.InfiniteLifes;
+        firstPlayTime = ReadDate("FirstPlayTime", DateTime.MinValue);
+        firstStart = firstPlayTime == DateTime.MinValue;
+        allEverydayGiftCount = s.GetInt("AllEverydayGiftCount", 0);
+        lastSeaBundleShow = ReadDate("LastSeaBundleShow", DateTime.MinValue);
+        lastPirateBundleShow = ReadDate("LastPirateBundleShow", DateTime.MinValue);
+        showSeaBundle = s.GetInt("ShowSeaBundle", 0) != 0;
+        showPirateBundle = s.GetInt("ShowPirateBundle", 0) != 0;
+        tipCounter = s.GetInt("TipCounter", 0);
+        lastCinemaWatchTime = ReadDate("LastCinemaWatchTime", DateTime.MaxValue);
+        lastBuyBoosterWatchTime = ReadDate("LastBuyBoosterWatchTime", DateTime.MinValue);
+        lastSeaChestGet = ReadDate("LastSeaChestGet", DateTime.MaxValue);
+        starterPackTime = ReadDate("StarterPackTime", DateTime.MinValue);
+        NeedTrialLifes = s.GetInt("NeedTrialLifes", 0) != 0;
+        NeedStarterPack = s.GetInt("NeedStarterPack", 0) != 0;
+        StarterPackActivated = s.GetInt("StarterPackActivated", 0) != 0;
+        TrialLifesShowedAfter38Level = s.GetInt("TrialLifesShowedAfter38Level", 0) != 0;
+        starterPackLastShowed = s.GetInt("StarterPackLastShowed", 0) != 0;
+        tutorialStarted = s.GetInt("TutorialStarted", 0) != 0;
+        fbIconHidden = s.GetInt("IsFbIconHidden", 0) != 0;
+    }
+
+    /// Writes the 48 keys in their fixed order, then flushes the store.
+    public static void SaveData()
+    {
+        var s = Store;
+        s.SetInt("PlannedShells", plannedShells);
+        s.SetInt("PlannedPearls", PlannedPearls);
+        s.SetInt("Pearls", pearls);
+        s.SetInt("Shells", shells);
+        s.SetInt("CurrentLevel", currentLevel);
+        PlayerPrefsManager.SaveBoosters(boosters);
+        s.SetInt("IsOnFX", Flag(isOnFX));
+        s.SetInt("IsOnMusic", Flag(isOnMusic));
+        s.SetInt("IsOnNotify", Flag(isOnNotify));
+        s.SetInt("CurrentAttempt", currentAttempt);
+        s.SetString("animeFish", needAnimeSprites ? "True" : "False");
+        s.SetString("Language", lang ?? "");
+        s.SetString("PlayerName", playerName ?? "");
+        s.SetInt("PlayerLife", playerLife);
+        lastAppTime = Now;
+        s.SetString("LastAppTime", JsonDate.Format(lastAppTime));
+        s.SetInt("CurrentLifeTime", currentLifeTime);
+        s.SetInt("LastGiftNumber", lastGiftNumber);
+        s.SetString("LastGiftTime", lastGiftTime.ToString(CultureInfo.InvariantCulture));
+        s.SetString("NotificationInfos", WriteNotifications(notifyDict));
+        s.SetInt("ComplitedTutorialMetaPhase", complitedTutorialMetaPhase);
+        s.SetInt("TermsAllowed", Flag(termsAllowed));
+        s.SetInt("ApplicationRated", Flag(applicationRated));
+        WriteDate("LastRateApp", lastRateApp);
+        WriteDate("LastFacebookTime", lastFacebookTime);
+        s.SetInt("SavedGameVersion", savedGameVersion);
+        s.SetInt("FacebookRewardConfirmed", Flag(facebookRewardConfirmed));
+        WriteDate("LastDayFirstOpenApp", lastDayFirstOpenApp);
+        WriteDate("LastAdvWatch", lastAdvWatch);
+        WriteDate("LastFacebookWindow", lastFacebookWindow);
+        WriteDate("PlayerInfTime", playerInfTime);
+        // The first session's time is kept: the field takes it when first written.
+        if (firstPlayTime == DateTime.MinValue) firstPlayTime = Now;
+        WriteDate("FirstPlayTime", firstPlayTime);
+        s.SetInt("AllEverydayGiftCount", allEverydayGiftCount);
+        WriteDate("LastSeaBundleShow", lastSeaBundleShow);
+        WriteDate("LastPirateBundleShow", lastPirateBundleShow);
+        s.SetInt("ShowSeaBundle", Flag(showSeaBundle));
+        s.SetInt("ShowPirateBundle", Flag(showPirateBundle));
+        s.SetInt("TipCounter", tipCounter);
+        WriteDate("LastCinemaWatchTime", lastCinemaWatchTime);
+        WriteDate("LastBuyBoosterWatchTime", lastBuyBoosterWatchTime);
+        WriteDate("LastSeaChestGet", lastSeaChestGet);
+        WriteDate("StarterPackTime", starterPackTime);
+        s.SetInt("StarterPackLastShowed", Flag(starterPackLastShowed));
+        s.SetInt("TutorialStarted", Flag(tutorialStarted));
+        s.SetInt("IsFbIconHidden", Flag(fbIconHidden));
+        s.SetInt("NeedTrialLifes", Flag(NeedTrialLifes));
+        s.SetInt("NeedStarterPack", Flag(NeedStarterPack));
+        s.SetInt("StarterPackActivated", Flag(StarterPackActivated));
+        s.SetInt("TrialLifesShowedAfter38Level", Flag(TrialLifesShowedAfter38Level));
+        s.Save();
+    }
+
+    /// The 48 keys SaveData writes, in order.
+    public static readonly IReadOnlyList<string> SavedKeys = new[]
+    {
+        "PlannedShells", "PlannedPearls", "Pearls", "Shells", "CurrentLevel", "Boosters", "IsOnFX", "IsOnMusic",
+        "IsOnNotify", "CurrentAttempt", "animeFish", "Language", "PlayerName", "PlayerLife", "LastAppTime",
+        "CurrentLifeTime", "LastGiftNumber", "LastGiftTime", "NotificationInfos", "ComplitedTutorialMetaPhase",
+        "TermsAllowed", "ApplicationRated", "LastRateApp", "LastFacebookTime", "SavedGameVersion",
+        "FacebookRewardConfirmed", "LastDayFirstOpenApp", "LastAdvWatch", "LastFacebookWindow", "PlayerInfTime",
+        "FirstPlayTime", "AllEverydayGiftCount", "LastSeaBundleShow", "LastPirateBundleShow", "ShowSeaBundle",
+        "ShowPirateBundle", "TipCounter", "LastCinemaWatchTime", "LastBuyBoosterWatchTime", "LastSeaChestGet",
+        "StarterPackTime", "StarterPackLastShowed", "TutorialStarted", "IsFbIconHidden", "NeedTrialLifes",
+        "NeedStarterPack", "StarterPackActivated", "TrialLifesShowedAfter38Level",
+    };
+
+    /// The main menu's restart: a new player's balances and level; other fields are written back as they are.
+    public static void RestartGame()
+    {
+        PlayerPrefsManager.RestartGame();
+        shells = PlayerPrefsManager.defaultShells;
+        pearls = PlayerPrefsManager.defaultPearls;
+        CurrentLevel = PlayerPrefsManager.defaultLevel;
+        boosters = new Dictionary<Boosters, int>();
+        playerName = "";
+        PlayerLife = HasInfiniteLifes ? InfiniteTypeExtensions.InfiniteLifes : maxLifes;
+        facebookRewardConfirmed = false;
+        SaveData();
+    }
+
+    static int Flag(bool b) => b ? 1 : 0;
+
+    static DateTime ReadDate(string key, DateTime def) =>
+        JsonDate.TryParse(Store.GetString(key, "0"), out var t) ? t : def;
+
+    static void WriteDate(string key, DateTime t) => Store.SetString(key, JsonDate.Format(t));
+
+    static Dictionary<int, string>? ReadNotifications(string text)
+    {
+        if (text.Length == 0 || text == "null") return null;
+        var table = new Dictionary<int, string>();
+        if (!JsonText.TryParse(text, out var node, out _) || node is not JsonObject o) return table;
+        foreach (var (id, value) in o)
+            if (int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && value != null)
+                table[n] = value is JsonValue v && v.TryGetValue(out string? str) ? str : value.ToJsonString();
+        return table;
+    }
+
+    static string WriteNotifications(Dictionary<int, string>? table)
+    {
+        if (table == null) return "null";
+        var o = new JsonObject();
+        foreach (var (id, json) in table)
+            o[id.ToString(CultureInfo.InvariantCulture)] = JsonText.TryParse(json, out var node, out _) ? node : JsonValue.Create(json);
+        return o.ToJsonString();
+    }
+}

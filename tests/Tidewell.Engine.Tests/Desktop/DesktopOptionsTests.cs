@@ -1,0 +1,87 @@
+using Tidewell.Desktop;
+
+namespace Tidewell.Engine.Tests.Desktop;
+
+public class DesktopOptionsTests
+{
+    static string[] Args(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    public static TheoryData<string, DesktopOptions> Good => new()
+    {
+        { "", new DesktopOptions() },
+        { "--frames 240 --screenshot out/smoke.png --data-dir /tmp/d",
+            new DesktopOptions { Frames = 240, Screenshot = "out/smoke.png", DataDir = "/tmp/d" } },
+        { "--scene Match3 --level 12", new DesktopOptions { Scene = "Match3", Level = 12 } },
+        { "--frames=5 --headless", new DesktopOptions { Frames = 5, Headless = true } },
+        { "--help", new DesktopOptions { Help = true } },
+        // Everything after the verb belongs to the tool, flags included.
+        { "--data-dir D art export OUT --frames x",
+            new DesktopOptions { DataDir = "D", Tool = new[] { "art", "export", "OUT", "--frames", "x" } } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Good))]
+    public void Good_command_lines_parse(string line, DesktopOptions expected)
+    {
+        Assert.True(DesktopOptions.TryParse(Args(line), out var o, out var error), error);
+        Assert.Equal(expected with { Tool = Array.Empty<string>() }, o with { Tool = Array.Empty<string>() });
+        Assert.Equal(expected.Tool, o.Tool);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option")]
+    [InlineData("-x", "unknown option")]
+    [InlineData("--frames", "needs a number")]
+    [InlineData("--frames --headless", "needs a number")]
+    [InlineData("--frames ten", "whole number")]
+    [InlineData("--frames 99999999999", "whole number")]
+    [InlineData("--frames -3", "at least 1")]
+    [InlineData("--frames 0", "at least 1")]
+    [InlineData("--level 0", "at least 1")]
+    [InlineData("--screenshot", "needs a value")]
+    [InlineData("--data-dir=", "needs a value")]
+    [InlineData("--screenshot a.png", "needs --frames")]
+    [InlineData("--headless", "needs --frames")]
+    [InlineData("--headless=yes --frames 2", "takes no value")]
+    [InlineData("--headless --frames 3 --screenshot a.png", "needs a window")]
+    public void Bad_command_lines_are_refused_with_a_reason(string line, string reason)
+    {
+        Assert.False(DesktopOptions.TryParse(Args(line), out _, out var error));
+        Assert.Contains(reason, error);
+    }
+
+    [Theory]
+    [InlineData(2, "--bogus")]
+    [InlineData(2, "--frames", "x")]
+    [InlineData(0, "--help")]
+    public void Main_exits_with_usage_codes(int code, params string[] args) =>
+        Assert.Equal(code, Program.Main(args));
+
+    [Fact]
+    public void Main_makes_the_data_folder_with_its_log_and_refuses_an_unknown_verb()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tidewell-test-" + Guid.NewGuid().ToString("N"), "data");
+        try
+        {
+            Assert.Equal(2, Program.Main(new[] { "--data-dir", dir, "no-such-verb" }));
+            Assert.True(File.Exists(Path.Combine(dir, "tidewell.log")));
+        }
+        finally { Directory.Delete(Path.GetDirectoryName(dir)!, recursive: true); }
+    }
+
+    [Fact]
+    public void Headless_run_draws_the_check_frames_and_exits_0()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tidewell-test-" + Guid.NewGuid().ToString("N"));
+        try { Assert.Equal(0, Program.Main(new[] { "--data-dir", dir, "--headless", "--frames", "3" })); }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Theory]
+    [InlineData("/x/d", "/xdg", "/home/u", "/x/d")]
+    [InlineData(null, "/xdg", "/home/u", "/xdg/Tidewell")]
+    [InlineData(null, "", "/home/u", "/home/u/.local/share/Tidewell")]
+    [InlineData(null, "relative/xdg", "/home/u", "/home/u/.local/share/Tidewell")]
+    public void Data_folder_prefers_the_flag_then_xdg_then_home(string? arg, string? xdg, string home, string expected) =>
+        Assert.Equal(expected, DataFolder.Resolve(arg, xdg, home));
+}
