@@ -33,10 +33,14 @@ public class ArtBench
     public ArtLibrary Cached() => ArtLibrary.Load(dataDir);
 
     [Benchmark(Description = "every sound, synthesised in parallel")]
-    public int Sounds()
+    public long Sounds()
     {
-        var lib = ArtLibrary.Build();
-        lib.WarmSoundsAsync().Wait();
-        return lib.SoundsMade;
+        var catalog = SoundCatalog.Default;
+        long samples = 0;
+        Parallel.ForEach(catalog.Names.ToList(), name =>
+        {
+            if (catalog.TryGet(name, out var recipe)) Interlocked.Add(ref samples, recipe.Make().Length);
+        });
+        return samples;
     }
 }

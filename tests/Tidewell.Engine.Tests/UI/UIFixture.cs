@@ -61,7 +61,7 @@ sealed class UIFixture : IDisposable
 
 /// Records the pointer events its object gets as "Id:Event".
 sealed class PointerProbe : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
-    IPointerEnterHandler, IPointerExitHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+    IPointerEnterHandler, IPointerExitHandler, IScrollHandler
 {
     public List<string> Log = new();
     public string Id = "";
@@ -78,8 +78,5 @@ sealed class PointerProbe : Component, IPointerDownHandler, IPointerUpHandler, I
     public void OnPointerClick(PointerEventData e) => Add("Click");
     public void OnPointerEnter(PointerEventData e) => Add("Enter");
     public void OnPointerExit(PointerEventData e) => Add("Exit");
-    public void OnBeginDrag(PointerEventData e) => Add("BeginDrag");
-    public void OnDrag(PointerEventData e) => Add("Drag");
-    public void OnEndDrag(PointerEventData e) => Add("EndDrag");
     public void OnScroll(PointerEventData e, float wheel) => Add("Scroll");
 }

@@ -104,7 +104,8 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     public void OnBeginDrag(PointerEventData e)
     {
         var v = View;
-        if (Content == null || v == null || !v.ScreenPointToLocal(e.Position, out pointerStart)) return;
+        // From the press, so the content keeps up with the pointer across the drag threshold.
+        if (Content == null || v == null || !v.ScreenPointToLocal(e.PressPosition, out pointerStart)) return;
         contentStart = Content.AnchoredPosition;
         previousPosition = contentStart;
         dragging = true;

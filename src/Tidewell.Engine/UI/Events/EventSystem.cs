@@ -179,9 +179,10 @@ public sealed class EventSystem
         entering.Clear();
         for (var o = target; o != null; o = o.Parent)
             if (!p.Hovered.Contains(o)) entering.Add(o);
+        // The hovered list stays innermost first, so exits go from the inside out.
+        p.Hovered.InsertRange(0, entering);
         for (int i = 0; i < entering.Count; i++)
         {
-            p.Hovered.Add(entering[i]);
             e.Used = false;
             EventDispatch.Send<IPointerEnterHandler>(entering[i], e, static (x, d) => x.OnPointerEnter(d));
         }

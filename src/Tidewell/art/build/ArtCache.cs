@@ -41,7 +41,7 @@ internal sealed class ArtCache
             if (sheet.Textures.Count == 0 || sheet.Entries.Count == 0) throw new InvalidDataException("empty table");
             return true;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or FormatException or UnauthorizedAccessException or ArgumentException or IndexOutOfRangeException)
+        catch (Exception e) when (e is IOException or InvalidDataException or FormatException or OverflowException or UnauthorizedAccessException or ArgumentException or IndexOutOfRangeException)
         {
             Log.Warning("art: cache unreadable (" + e.Message + "), rebuilding");
             sheet = new ArtSheet();
@@ -52,6 +52,7 @@ internal sealed class ArtCache
     Texture2D ReadTexture(string[] f)
     {
         int w = int.Parse(f[2], Inv), h = int.Parse(f[3], Inv);
+        if (w is <= 0 or > 8192 || h is <= 0 or > 8192) throw new InvalidDataException("texture " + f[1] + " has a bad size");
         ulong sum = ulong.Parse(f[5], NumberStyles.HexNumber, Inv);
         string path = Path.Combine(Folder, Path.GetFileName(f[4]));
         var tex = new Texture2D(w, h, f[1]);
@@ -102,6 +103,8 @@ internal sealed class ArtCache
                     e.Pivot.X.ToString("R", Inv), e.Pivot.Y.ToString("R", Inv),
                     e.Border.X.ToString("R", Inv), e.Border.Y.ToString("R", Inv), e.Border.Z.ToString("R", Inv), e.Border.W.ToString("R", Inv),
                     e.PixelsPerUnit.ToString("R", Inv))).Append('\n');
+            for (int i = sheet.Textures.Count; File.Exists(Path.Combine(Folder, "texture_" + i + ".rgba")); i++)
+                File.Delete(Path.Combine(Folder, "texture_" + i + ".rgba"));
             string tmp = table + ".tmp";
             File.WriteAllText(tmp, text.ToString());
             File.Move(tmp, table, overwrite: true);
