@@ -176,8 +176,14 @@ public class RenderTests
         img.SceneObject.AddComponent(new Shadow { EffectDistance = new Vector2(2, -3), EffectColor = Color.Black });
         var masked = UIFixture.Box<Image>(canvas.SceneObject, "mask", 100, 100, 10, 10);
         masked.SceneObject.AddComponent(new Mask { ShowMaskGraphic = false });
+        var label = UIFixture.Box<Text>(canvas.SceneObject, "label", 200, 200, 100, 40);
+        label.Value = "hi";
+        label.SceneObject.AddComponent(new Outline { EffectDistance = new Vector2(1, 1) });
 
-        var quads = Quads(fx.Draw());
+        var calls = fx.Draw();
+        var quads = Quads(calls);
+        var texts = calls.Where(c => c.Kind == DrawKind.Text).Select(c => c.Quad.P0).ToArray();
+        Assert.Equal(new[] { new Vector2(201, 199), new Vector2(199, 199), new Vector2(201, 201), new Vector2(199, 201), new Vector2(200, 200) }, texts);
 
         Assert.Equal(2, quads.Count);
         Assert.Equal(Color.Black, quads[0].Color);

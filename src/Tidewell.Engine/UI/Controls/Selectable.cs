@@ -54,6 +54,8 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     protected void ApplyState()
     {
         if (SceneObjectOrNull == null) return;
+        // A graphic added after the control is still found.
+        TargetGraphic ??= GetComponent<Graphic>();
         var s = CurrentState;
         if (s == shown) return;
         shown = s;

@@ -82,10 +82,11 @@ internal sealed class UIDrawContext
         Quads++;
     }
 
+    /// A text at a screen point already offset by ToScreen.
     public void Text(FontHandle font, string text, Vector2 topLeft, float size, float spacing, Color color)
     {
         if (color.A <= 0f || text.Length == 0) return;
-        Backend.DrawText(font, text, topLeft + Offset, size, spacing, color);
+        Backend.DrawText(font, text, topLeft, size, spacing, color);
         Texts++;
     }
 
