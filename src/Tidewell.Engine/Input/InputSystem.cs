@@ -83,6 +83,8 @@ public sealed class InputSystem
     public float PinchDelta { get; private set; }
     public IReadOnlyList<Touch> Touches => touches;
     public int TouchCount => touches.Count;
+    /// Touches come from a touch screen this frame (not from the mouse standing in for finger 0).
+    public bool UsingTouchScreen { get; private set; }
 
     public Touch GetTouch(int index) => (uint)index < (uint)touches.Count ? touches[index] : NoTouch;
 
@@ -116,7 +118,8 @@ public sealed class InputSystem
         MouseWheel = polled.Wheel;
         TypedText = polled.Typed.Count == 0 ? "" : new string(CollectionsMarshal.AsSpan(polled.Typed));
         touches.Clear();
-        if (polled.Touches.Count > 0 || fingers.Count > 0) ReadTouches();
+        UsingTouchScreen = polled.Touches.Count > 0 || fingers.Count > 0;
+        if (UsingTouchScreen) ReadTouches();
         else
         {
             ReadMouseTouch();
