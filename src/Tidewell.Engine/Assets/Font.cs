@@ -14,6 +14,9 @@ public sealed class Font
     public int Version { get; private set; } = 1;
     public int LoadedVersion { get; set; }
 
+    /// The font of texts that name none (the game sets its Latin font here); null: the built-in one.
+    public static Font? Default { get; set; }
+
     public Font(string name, string? path, int baseSize = 48)
     {
         Name = name;

@@ -8,6 +8,7 @@ internal static class UIFonts
 {
     public static FontHandle Resolve(IBackend backend, Font? font)
     {
+        font ??= Font.Default;
         if (font == null) return backend.DefaultFont;
         if (font.Handle != null && font.LoadedVersion == font.Version) return font.Handle;
         FontHandle? handle = null;

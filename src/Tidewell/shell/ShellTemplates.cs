@@ -1,0 +1,76 @@
+using System.Numerics;
+using Tidewell.Art;
+using Tidewell.Cutscene;
+using Tidewell.Engine;
+using Tidewell.Engine.UI;
+using Tidewell.Preload;
+
+namespace Tidewell;
+
+/// The shell's templates: the persistent game manager and the four loading screens.
+public static partial class ShellTemplates
+{
+    /// Loading screens draw over everything.
+    public const int LoaderSortOrder = 1000;
+
+    /// Which quest days open with a cut-scene (index into the cut-scene list).
+    public static readonly CutsceneQuestDay[] CutsceneDays = Array.Empty<CutsceneQuestDay>();
+
+    public static Font? LatinFont { get; set; }
+    public static Font? CjkFont { get; set; }
+
+    public static SceneObject MainGameManager()
+    {
+        var o = new SceneObject("MainGameManager");
+        o.AddComponent(new MainGameManager
+        {
+            enFont = LatinFont,
+            chFont = CjkFont,
+            mainLoaderPrefab = () => Loader("MainLoader", ArtNames.Loader.MainBackground),
+            metaMatch3LoaderPrefab = () => Loader("MetaMatch3Loader", ArtNames.Loader.MetaMatch3Background),
+            kittyLoaderPrefab = () => Loader("KittyLoader", ArtNames.Loader.KittyBackground),
+            titlesLoaderPrefab = () => Loader("TitlesLoader", ArtNames.Loader.TitlesBackground),
+            audioManagerPrefab = AudioManager,
+            cutsceneQuestDays = CutsceneDays,
+        });
+        return o;
+    }
+
+    public static SceneObject AudioManager()
+    {
+        var o = new SceneObject("MainAudioManager");
+        o.AddComponent<MainAudioManager>();
+        return o;
+    }
+
+    /// A loading screen: its picture, a progress bar and a tip, faded in by its window.
+    public static SceneObject Loader(string name, string background)
+    {
+        var canvas = Canvas.Create(name, LoaderSortOrder);
+        var root = canvas.SceneObject;
+        var group = root.AddComponent(new CanvasGroup { Alpha = 0f });
+        var window = root.AddComponent(new CanvasGroupWindow { group = group });
+        UIKit.FullScreen("Background", root, background);
+
+        var frame = UIObject.Create("BarFrame", root, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(900, 56));
+        frame.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Loader.BarFrame), Type = ImageType.Sliced });
+        var fillObj = UIObject.Create("BarFill", frame);
+        fillObj.Rect().StretchToParent(8);
+        var fill = fillObj.AddComponent(new Image
+        {
+            Sprite = GameArt.Sprite(ArtNames.Loader.BarFill), Type = ImageType.Filled,
+            FillMethod = FillMethod.Horizontal, FillAmount = 0f,
+        });
+
+        var tip = UIKit.Label("Tip", root, "", 40, UIKit.TextLight, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(1500, 120));
+        tip.SceneObject.AddComponent(new Shadow { EffectDistance = new Vector2(3, -3) });
+        ShowTip(root, tip);
+
+        // Starts hidden: the switch fades it in.
+        root.AddComponent(new LoaderCanvas { window = window, fillImage = fill });
+        return root;
+    }
+
+    static partial void ShowTipCore(SceneObject root, Text tip);
+    static void ShowTip(SceneObject root, Text tip) => ShowTipCore(root, tip);
+}
