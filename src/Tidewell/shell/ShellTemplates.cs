@@ -64,13 +64,11 @@ public static partial class ShellTemplates
 
         var tip = UIKit.Label("Tip", root, "", 40, UIKit.TextLight, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(1500, 120));
         tip.SceneObject.AddComponent(new Shadow { EffectDistance = new Vector2(3, -3) });
-        ShowTip(root, tip);
+        root.AddComponent(new PreloadTipsShower { tipText = tip });
 
         // Starts hidden: the switch fades it in.
         root.AddComponent(new LoaderCanvas { window = window, fillImage = fill });
         return root;
     }
 
-    static partial void ShowTipCore(SceneObject root, Text tip);
-    static void ShowTip(SceneObject root, Text tip) => ShowTipCore(root, tip);
 }
