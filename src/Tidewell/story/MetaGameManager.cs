@@ -1,3 +1,4 @@
+using System.Collections;
 using Tidewell.Engine;
 
 namespace Tidewell.MetaGame;
@@ -49,6 +50,16 @@ public sealed partial class MetaGameManager : Component
     }
 
     public static void ClearAllMap() { }
+
+    /// Runs the island's start-up chain again; the handle ends when the chain has run. None
+    /// without a controller.
+    public static IWaitable? Init()
+    {
+        var m = Instance;
+        return m?.StartRoutine(StartupChain());
+
+        static IEnumerator StartupChain() { yield break; }
+    }
 
     public static void SetOverlayStrength(float strength) { }
 

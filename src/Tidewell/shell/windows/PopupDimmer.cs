@@ -1,0 +1,25 @@
+using Tidewell.Art;
+using Tidewell.Engine;
+using Tidewell.Engine.UI;
+using Tidewell.Features;
+
+namespace Tidewell.MetaGame.UI;
+
+/// The template of the pop-ups' shared dimmer: a full-screen shade that fades in and out and,
+/// tapped, closes the pop-ups. Make it before the pop-ups so that they draw above it.
+public static class PopupDimmer
+{
+    public const float FadeTime = 0.25f;
+    public const float Shade = 0.65f;
+
+    public static Window Create(SceneObject parent)
+    {
+        var o = UIObject.Create("Dimmer", parent);
+        o.Rect().StretchToParent();
+        o.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.Dimmer), Color = Color.Black.WithAlpha(0f) });
+        o.AddComponent(new WindowFadeIn { animTime = FadeTime, endAlphaValue = Shade });
+        var button = o.AddComponent(new Button { Transition = SelectableTransition.None });
+        button.OnClick.AddListener(AdditiveWindowManager.CloseWindow);
+        return o.AddComponent(new Window { animatedObjects = { o } });
+    }
+}
