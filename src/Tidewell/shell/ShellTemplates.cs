@@ -3,6 +3,7 @@ using Tidewell.Art;
 using Tidewell.Cutscene;
 using Tidewell.Engine;
 using Tidewell.Engine.UI;
+using Tidewell.Features;
 using Tidewell.Preload;
 
 namespace Tidewell;
@@ -43,16 +44,20 @@ public static partial class ShellTemplates
         return o;
     }
 
-    /// A loading screen: its picture, a progress bar and a tip, faded in by its window.
+    /// A loading screen: its picture, a progress bar and a tip on a content layer that its window
+    /// fades in and out (the screen itself stays on so its routine runs to the end).
     public static SceneObject Loader(string name, string background)
     {
         var canvas = Canvas.Create(name, LoaderSortOrder);
         var root = canvas.SceneObject;
-        var group = root.AddComponent(new CanvasGroup { Alpha = 0f });
-        var window = root.AddComponent(new CanvasGroupWindow { group = group });
-        UIKit.FullScreen("Background", root, background);
+        var content = UIObject.Create("Content", root);
+        content.Rect().StretchToParent();
+        content.AddComponent(new CanvasGroup { Alpha = 0f });
+        content.AddComponent(new CanvasGroupFadeIn { animTime = 0.5f, endAlphaValue = 1f });
+        var window = root.AddComponent(new LoaderWindow { animatedObjects = { content } });
+        UIKit.FullScreen("Background", content, background);
 
-        var frame = UIObject.Create("BarFrame", root, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(900, 56));
+        var frame = UIObject.Create("BarFrame", content, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(900, 56));
         frame.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Loader.BarFrame), Type = ImageType.Sliced });
         var fillObj = UIObject.Create("BarFill", frame);
         fillObj.Rect().StretchToParent(8);
@@ -62,11 +67,11 @@ public static partial class ShellTemplates
             FillMethod = FillMethod.Horizontal, FillAmount = 0f,
         });
 
-        var tip = UIKit.Label("Tip", root, "", 40, UIKit.TextLight, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(1500, 120));
+        var tip = UIKit.Label("Tip", content, "", 40, UIKit.TextLight, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(1500, 120));
         tip.SceneObject.AddComponent(new Shadow { EffectDistance = new Vector2(3, -3) });
         root.AddComponent(new PreloadTipsShower { tipText = tip });
 
-        // Starts hidden: the switch fades it in.
+        // Starts as built (transparent); the switch fades it in.
         root.AddComponent(new LoaderCanvas { window = window, fillImage = fill });
         return root;
     }

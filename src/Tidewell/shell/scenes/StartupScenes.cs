@@ -20,7 +20,7 @@ public static class StartupScenes
         catalog.Register("Cutscene", _ => { });
         catalog.Register("AllMaps", _ => { });
         catalog.Register("MetaGame", s => StandIn(s, "Island", ArtNames.Board.Day1, "close", MainGameManager.StartMainMenu));
-        catalog.Register("Match3", s => StandIn(s, "Match-3", ArtNames.Board.Day2, "close", () => MainGameManager.StartLoad(SceneType.MetaGame)));
+        catalog.Register("Match3", Match3.Match3Scene.Build);
         catalog.Register("Titles", s => StandIn(s, "Tidewell", ArtNames.Loader.TitlesBackground, "close", MainGameManager.StartMainMenu));
         catalog.Register("CheckProgress", _ => { });
     }
