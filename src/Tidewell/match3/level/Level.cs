@@ -31,6 +31,13 @@ public sealed partial class LevelManager
         public PieceType[,]? specialLayerPieces = new PieceType[1, 1];
         public List<Statue.JSON>? statues = new();
 
+        /// Where the record was read from ("Levels/Level_12"); null for a record made in code.
+        public string? Source { get; set; }
+        /// The keys the file did not have; null for a record made in code.
+        public IReadOnlySet<string>? AbsentKeys { get; set; }
+        /// The first shape fault of each grid the file got wrong (ragged rows, not rows at all).
+        public IReadOnlyDictionary<string, string>? GridFaults { get; set; }
+
         /// Colours 1 to 6 at 1/6 each, then shells at 0.
         public static List<Probability> DefaultProbabilities()
         {

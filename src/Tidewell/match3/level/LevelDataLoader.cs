@@ -4,13 +4,27 @@ using Tidewell.Match3;
 namespace Tidewell;
 
 /// Reads level files "Levels/Level_" + n. A missing or unreadable file is logged and gives no
-/// level; nothing here changes the player's stored level.
+/// level; nothing here changes the player's stored level. A level above the last one is the state
+/// "all levels done" and has no file to read.
 public static class LevelDataLoader
 {
     public static string GetFullPath(int levelID) => GetFullPath("Level_" + levelID);
     public static string GetFullPath(string fileName) => "Levels/" + fileName;
 
-    public static LevelManager.Level? LoadLevelData(int levelID) => LoadLevelData(GetFullPath(levelID));
+    public static LevelManager.Level? LoadLevelData(int levelID)
+    {
+        if (levelID > PlayerStats.MaxLevel)
+        {
+            Log.Info($"Level {levelID}: all {PlayerStats.MaxLevel} levels are done");
+            return null;
+        }
+        if (levelID < 1)
+        {
+            Log.Warning($"Level {levelID} does not exist; levels start at 1");
+            return null;
+        }
+        return LoadLevelData(GetFullPath(levelID));
+    }
 
     public static LevelManager.Level? LoadLevelData(string path)
     {
@@ -27,9 +41,13 @@ public static class LevelDataLoader
         }
         var problems = new List<string>();
         var level = LevelFile.Parse(doc, problems);
-        foreach (var p in problems) Log.Error($"Level file {path}: {p}");
+        level.Source = path;
+        // Grid faults are reported when the level is set up, the one place that refuses it.
+        foreach (var p in problems)
+            if (level.GridFaults?.Values.Contains(p) != true) Log.Warning($"Level file {path}: {p}");
         return level;
     }
 
+    /// The difficulty of a level's file; 0 when it cannot be read.
     public static int GetLevelDifficulty(int levelID) => LoadLevelData(levelID)?.difficulty ?? 0;
 }

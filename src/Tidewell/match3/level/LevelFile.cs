@@ -5,13 +5,29 @@ using static Tidewell.PiecesTypes;
 namespace Tidewell.Match3;
 
 /// Reads and writes the level file's JSON form. Present keys overwrite the defaults; a JSON null
-/// stores no value; a value of the wrong shape is reported and keeps the default.
+/// stores no value; a value of the wrong shape is reported and keeps the default. A goal of type 0
+/// is read as NORMAL, so every reader of the record sees the kind the running level counts.
 public static class LevelFile
 {
+    /// The keys of a level file, in the order they are written.
+    public static readonly IReadOnlyList<string> Keys = new[]
+    {
+        "version", "tutorial", "difficulty", "type", "finishCounterTotal", "targets", "probabilities",
+        "initialPieces", "initialColors", "underLayerPieces", "aboveLayerPieces", "specialLayerPieces", "statues",
+    };
+
     public static LevelManager.Level Parse(JsonNode? doc, List<string>? problems = null)
     {
         var level = new LevelManager.Level();
-        if (doc is not JsonObject o) { problems?.Add("the file is not a JSON object"); return level; }
+        if (doc is not JsonObject o)
+        {
+            problems?.Add("the file is not a JSON object");
+            level.AbsentKeys = new HashSet<string>(Keys);
+            return level;
+        }
+        level.AbsentKeys = new HashSet<string>(Keys.Where(k => !o.ContainsKey(k)));
+        var faults = new Dictionary<string, string>();
+        level.GridFaults = faults;
         level.version = o.GetInt("version");
         level.tutorial = o.GetInt("tutorial");
         level.difficulty = o.GetInt("difficulty");
@@ -19,11 +35,11 @@ public static class LevelFile
         if (o.ContainsKey("finishCounterTotal")) level.finishCounterTotal = o.GetInt("finishCounterTotal", 1);
         if (o.ContainsKey("targets")) level.targets = ReadList(o["targets"], "targets", problems, ReadTarget);
         if (o.ContainsKey("probabilities")) level.probabilities = ReadList(o["probabilities"], "probabilities", problems, ReadProbability);
-        if (o.ContainsKey("initialPieces")) level.initialPieces = ReadGrid(o["initialPieces"], "initialPieces", problems, v => (PieceType)v);
-        if (o.ContainsKey("initialColors")) level.initialColors = ReadGrid(o["initialColors"], "initialColors", problems, v => v);
-        if (o.ContainsKey("underLayerPieces")) level.underLayerPieces = ReadGrid(o["underLayerPieces"], "underLayerPieces", problems, v => (PieceType)v);
-        if (o.ContainsKey("aboveLayerPieces")) level.aboveLayerPieces = ReadGrid(o["aboveLayerPieces"], "aboveLayerPieces", problems, v => (PieceType)v);
-        if (o.ContainsKey("specialLayerPieces")) level.specialLayerPieces = ReadGrid(o["specialLayerPieces"], "specialLayerPieces", problems, v => (PieceType)v);
+        if (o.ContainsKey("initialPieces")) level.initialPieces = ReadGrid(o["initialPieces"], "initialPieces", Report(problems, faults, "initialPieces"), v => (PieceType)v);
+        if (o.ContainsKey("initialColors")) level.initialColors = ReadGrid(o["initialColors"], "initialColors", Report(problems, faults, "initialColors"), v => v);
+        if (o.ContainsKey("underLayerPieces")) level.underLayerPieces = ReadGrid(o["underLayerPieces"], "underLayerPieces", Report(problems, faults, "underLayerPieces"), v => (PieceType)v);
+        if (o.ContainsKey("aboveLayerPieces")) level.aboveLayerPieces = ReadGrid(o["aboveLayerPieces"], "aboveLayerPieces", Report(problems, faults, "aboveLayerPieces"), v => (PieceType)v);
+        if (o.ContainsKey("specialLayerPieces")) level.specialLayerPieces = ReadGrid(o["specialLayerPieces"], "specialLayerPieces", Report(problems, faults, "specialLayerPieces"), v => (PieceType)v);
         if (o.ContainsKey("statues")) level.statues = ReadList(o["statues"], "statues", problems, ReadStatue);
         return level;
     }
@@ -31,7 +47,7 @@ public static class LevelFile
     static Target.TargetJSON ReadTarget(JsonNode? n) => new()
     {
         amount = n.GetInt("amount"),
-        type = (PieceType)n.GetInt("type"),
+        type = Target.ReadType((PieceType)n.GetInt("type")),
         color = (ColorType)n.GetInt("color"),
     };
 
@@ -50,12 +66,20 @@ public static class LevelFile
         return list;
     }
 
-    static T[,]? ReadGrid<T>(JsonNode? node, string key, List<string>? problems, Func<int, T> convert)
+    /// Grid faults go to the problems and, the first of each grid, to the record: a grid of the
+    /// wrong shape keeps the level from being set up.
+    static Action<string> Report(List<string>? problems, Dictionary<string, string> faults, string key) => text =>
+    {
+        problems?.Add(text);
+        faults.TryAdd(key, text);
+    };
+
+    static T[,]? ReadGrid<T>(JsonNode? node, string key, Action<string> report, Func<int, T> convert)
     {
         if (node == null) return null;
         if (node is not JsonArray rows || rows.Count == 0 || rows[0] is not JsonArray first)
         {
-            problems?.Add($"\"{key}\" is not an array of rows");
+            report($"\"{key}\" is not an array of rows");
             return new T[1, 1];
         }
         int h = rows.Count, w = first.Count;
@@ -64,7 +88,7 @@ public static class LevelFile
         {
             if (rows[y] is not JsonArray row || row.Count != w)
             {
-                problems?.Add($"\"{key}\" row {y} does not have {w} columns");
+                report($"\"{key}\" row {y} does not have {w} columns");
                 continue;
             }
             for (int x = 0; x < w; x++) grid[y, x] = convert(row[x].AsInt());

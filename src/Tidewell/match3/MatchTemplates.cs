@@ -1,0 +1,92 @@
+using System.Numerics;
+using Tidewell.Art;
+using Tidewell.Engine;
+using static Tidewell.PiecesTypes;
+
+namespace Tidewell.Match3;
+
+/// The templates of the board: one piece template per kind, made from the kind's abilities, and the
+/// cell background with its frame. Board pictures are drawn 128 px to a cell; a board object is one
+/// unit wide and the board scales it to the cell side.
+public static class MatchTemplates
+{
+    public const float PixelsPerCell = 128f;
+    /// Frame parts lie just in front of the cell backgrounds.
+    const float FrameDepth = -0.1f;
+
+    public static SceneObject Piece(PieceType kind)
+    {
+        var a = PieceKinds.Of(kind);
+        var o = new SceneObject(kind.ToString());
+        var image = new SceneObject("Picture", o).AddComponent(new SpriteRenderer());
+        if (a.Picture.Length > 0) Show(image, GameArt.Sprite(a.Picture));
+
+        if (kind == PieceType.STATUE)
+        {
+            o.AddComponent(new Statue { image = image });
+            return o;
+        }
+        if (a.Movable)
+        {
+            if (a.Swipable) o.AddComponent<SwipablePiece>();
+            else o.AddComponent<MovablePiece>();
+        }
+        if (a.Colored) o.AddComponent(new ColorPiece { pieceImage = image });
+        if (a.Clearable) o.AddComponent(ClearPart(a));
+        if (a.Collectable) o.AddComponent<CollectablePiece>();
+        if (a.Passable) o.AddComponent(new PassablePiece { image = image });
+        if (a.Layer == Grid.LayerType.MAIN && kind is not (PieceType.NAGP or PieceType.EMPTY))
+            o.AddComponent(new BoxCollider2D { Size = Vector2.One });
+        o.AddComponent<MainGamePiece>();
+        return o;
+    }
+
+    static ClearablePiece ClearPart(PieceAbilities a) => a.Special switch
+    {
+        SpecialKind.Explosive => new ExplosivePiece { radius = a.Radius, totemScore = a.TotemScore },
+        SpecialKind.Ray => new ExplosiveRayPiece { totemScore = a.TotemScore },
+        SpecialKind.Color => new ExplosiveColorPiece { totemScore = a.TotemScore },
+        _ when a.NextKind is { } next => new HasNextPiece { nextPieceType = next, layer = a.NextLayer },
+        _ when a.Kind == PieceType.NORMAL => new ClearableNormalPiece(),
+        _ => new ClearablePiece(),
+    };
+
+    /// A cell background (alternating two tints) with its frame parts and its flash, all hidden
+    /// but the background until the board shows the outline.
+    public static SceneObject CellBackground(bool alt)
+    {
+        var o = new SceneObject("Cell");
+        var bg = o.AddComponent(new BgPiece());
+        Show(o.AddComponent(new SpriteRenderer()), GameArt.Sprite(alt ? ArtNames.Cell.BackgroundAlt : ArtNames.Cell.Background));
+        foreach (var (part, picture) in CellOutline.Pictures)
+        {
+            var p = new SceneObject(part.ToString(), o);
+            p.Transform.LocalPosition = new Vector3(0, 0, FrameDepth);
+            Show(p.AddComponent(new SpriteRenderer()), GameArt.Sprite(picture));
+            p.SetActive(false);
+            bg.parts[part] = p;
+        }
+        var flash = new SceneObject("Highlight", o);
+        flash.Transform.LocalPosition = new Vector3(0, 0, FrameDepth / 2);
+        bg.highlight = flash.AddComponent(new SpriteRenderer { Color = BgPiece.startHighlightColor });
+        Show(bg.highlight, GameArt.Sprite(ArtNames.Cell.Highlight));
+        flash.SetActive(false);
+        return o;
+    }
+
+    /// Shows a board picture at 128 px to a cell (a picture larger than a cell reaches beyond it).
+    public static void Show(SpriteRenderer renderer, Sprite? sprite)
+    {
+        renderer.Sprite = sprite;
+        float k = sprite == null ? 1f : sprite.PixelsPerUnit / PixelsPerCell;
+        renderer.Transform.LocalScale = new Vector3(k, k, 1f);
+    }
+
+    /// Shows a picture stretched over a number of cells.
+    public static void Show(SpriteRenderer renderer, Sprite? sprite, Vector2 cells)
+    {
+        renderer.Sprite = sprite;
+        var size = sprite?.WorldSize ?? Vector2.One;
+        renderer.Transform.LocalScale = new Vector3(cells.X / Math.Max(size.X, 1e-4f), cells.Y / Math.Max(size.Y, 1e-4f), 1f);
+    }
+}

@@ -1,0 +1,73 @@
+using static Tidewell.PiecesTypes;
+
+namespace Tidewell.Match3;
+
+/// The board as data: Width x Height cells, x from the left and y from the top, with a piece grid
+/// for each of the under, main, above and special layers, the spawn cells in set-up order and the
+/// statues. Once set up, every main cell holds a piece (EMPTY where there is none).
+public sealed class BoardModel
+{
+    public const int MaxColumns = 12;
+    public const int MaxRows = 9;
+
+    readonly BoardPiece?[][,] layers;
+
+    public int Width { get; }
+    public int Height { get; }
+    /// Cells where new pieces enter, in set-up order (column by column from the left, top down).
+    public List<(int X, int Y)> SpawnPoints { get; } = new();
+    public List<Statue.JSON> Statues { get; } = new();
+    /// Gold fish placed by the level file.
+    public int GoldFishCount { get; set; }
+
+    public BoardModel(int width, int height)
+    {
+        if (width < 1 || height < 1) throw new ArgumentOutOfRangeException(nameof(width), "a board has at least one cell");
+        Width = width;
+        Height = height;
+        layers = new BoardPiece?[6][,];
+        foreach (var layer in new[] { Grid.LayerType.UNDER, Grid.LayerType.MAIN, Grid.LayerType.ABOVE, Grid.LayerType.SPECIAL })
+            layers[(int)layer] = new BoardPiece?[width, height];
+    }
+
+    public bool Inside(int x, int y) => x >= 0 && y >= 0 && x < Width && y < Height;
+
+    static bool Stored(Grid.LayerType layer) => layer is Grid.LayerType.UNDER or Grid.LayerType.MAIN or Grid.LayerType.ABOVE or Grid.LayerType.SPECIAL;
+
+    public BoardPiece? At(int x, int y, Grid.LayerType layer = Grid.LayerType.MAIN) =>
+        Stored(layer) && Inside(x, y) ? layers[(int)layer][x, y] : null;
+
+    /// The cell's top piece: the main piece, or what lies above it.
+    public BoardPiece? Top(int x, int y) => At(x, y)?.Upper;
+
+    /// Puts a new piece in the cell of that layer, replacing what was there. The main piece of the
+    /// cell gets a new above-layer piece as its cover.
+    public BoardPiece Place(int x, int y, PieceType kind, Grid.LayerType layer, ColorType color = ColorType.NONE)
+    {
+        if (!Inside(x, y)) throw new ArgumentOutOfRangeException(nameof(x), $"cell ({x},{y}) is outside the {Width} x {Height} board");
+        var piece = new BoardPiece(kind, x, y, layer, color);
+        if (!Stored(layer)) return piece;
+        layers[(int)layer][x, y] = piece;
+        if (layer == Grid.LayerType.ABOVE && At(x, y) is { } main) main.Above = piece;
+        if (layer == Grid.LayerType.MAIN) piece.Above = At(x, y, Grid.LayerType.ABOVE);
+        return piece;
+    }
+
+    public void Remove(int x, int y, Grid.LayerType layer)
+    {
+        if (!Stored(layer) || !Inside(x, y)) return;
+        layers[(int)layer][x, y] = null;
+        if (layer == Grid.LayerType.ABOVE && At(x, y) is { } main) main.Above = null;
+    }
+
+    /// Cells x outward and, within a column, y down: the order the set-up walks.
+    public IEnumerable<(int X, int Y)> Cells()
+    {
+        for (int x = 0; x < Width; x++)
+            for (int y = 0; y < Height; y++)
+                yield return (x, y);
+    }
+
+    /// A cell outside the board or outside the playing field (its main piece is NAGP).
+    public bool IsOutside(int x, int y) => !Inside(x, y) || At(x, y)?.Kind == PieceType.NAGP;
+}

@@ -1,0 +1,142 @@
+using Tidewell.Engine;
+using Tidewell.Match3;
+using static Tidewell.PiecesTypes;
+using L = Tidewell.Match3.Grid.LayerType;
+
+namespace Tidewell.Tests.Match3;
+
+public class BoardSetupTests
+{
+    static BoardModel Build(LevelManager.Level level, IRandomRange random)
+    {
+        LevelCheck.ApplyFills(level);
+        Assert.Null(LevelCheck.Problem(level));
+        var draw = new ColorDraw(level.probabilities, random);
+        return BoardSetup.Build(level, draw.Choose, draw.PieceColors);
+    }
+
+    [Theory]
+    [InlineData("11", null, false)]                                  // no line
+    [InlineData("111", "0,0 1,0 2,0", false)]
+    [InlineData("11/11", "0,0 1,0 0,1 1,1", true)]
+    [InlineData("1112/4111", "1,0 2,0 1,1 2,1", true)]              // a line of 3 gives way to a square through one of its pieces
+    [InlineData("111/131/131", "0,0 1,0 2,0 0,1 0,2", false)]        // an L of 3 + 2
+    [InlineData("1111/1133", "0,0 1,0 0,1 1,1", true)]              // a square through the piece beats a line of 4
+    [InlineData("11111/33113", "0,0 1,0 2,0 3,0 4,0", false)]        // a line of 5 beats a square
+    [InlineData("1s1", null, false)]                                 // shells never match
+    public void Matches_are_lines_L_shapes_and_squares(string board, string? cells, bool square)
+    {
+        var b = TestLevels.Board(board);
+        var m = MatchFinder.GetMatch(b, b.At(0, 0)!, 0, 0, out bool isSquare);
+        if (cells == null) { Assert.Null(m); return; }
+        var expected = cells.Split(' ').Select(c => c.Split(',')).Select(c => (int.Parse(c[0]), int.Parse(c[1])));
+        Assert.Equal(expected.OrderBy(c => c), m!.Select(p => (p.X, p.Y)).OrderBy(c => c));
+        Assert.Equal(square, isSquare);
+    }
+
+    [Fact]
+    public void No_board_starts_with_a_match_over_a_thousand_seeds()
+    {
+        for (int seed = 0; seed < 1000; seed++)
+        {
+            var level = TestLevels.Make("nnnnnnnn/nnnnnnnn/nnnnnnnn/nnnnnnnn/nnnnnnnn/nnnnnnnn/nnnnnnnn",
+                odds: TestLevels.Odds((ColorType.RED, 0.25f), (ColorType.BLUE, 0.25f), (ColorType.GREEN, 0.25f),
+                    (ColorType.YELLOW, 0.15f), (ColorType.SHELL, 0.1f)));
+            Assert.False(MatchFinder.AnyMatch(Build(level, new SeededRandom(seed))), "seed " + seed);
+        }
+    }
+
+    [Fact]
+    public void Fixed_colours_stay_even_in_a_match_and_drawn_ones_leave_it()
+    {
+        var level = TestLevels.Make("nnnnn/nnnnn/nnnnn", colors: "33300/00-00/00000",
+            odds: TestLevels.Odds((ColorType.RED, 0.6f), (ColorType.BLUE, 0.4f)));
+        level.initialColors![1, 2] = -1;
+        for (int seed = 0; seed < 50; seed++)
+        {
+            var b = Build(level, new SeededRandom(seed));
+            Assert.All(new[] { 0, 1, 2 }, x => Assert.Equal(ColorType.RED, b.At(x, 0)!.Color));
+            foreach (var (x, y) in b.Cells())
+            {
+                if (level.initialColors[y, x] != 0) continue;
+                var m = MatchFinder.GetMatch(b, b.At(x, y)!, x, y, out _);
+                Assert.True(m == null, $"seed {seed}: drawn cell ({x},{y}) is in a match");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_single_colour_level_is_settled_by_hand_with_a_warning()
+    {
+        var level = TestLevels.Make("nnnn/nnnn/nnnn", odds: TestLevels.Odds((ColorType.PURPLE, 1f)));
+        using var log = Log.Capture();
+        var b = Build(level, new SeededRandom(1));
+        Assert.False(MatchFinder.AnyMatch(b));
+        Assert.Contains(b.Cells(), c => b.At(c.X, c.Y)!.Color == ColorType.PURPLE);
+        Assert.True(log.Contains("did not settle"));
+    }
+
+    [Fact]
+    public void Each_kind_goes_to_its_layer()
+    {
+        var level = TestLevels.Make(
+            kinds: "nbrg/#nxc/nnnp",
+            under: "..../.w.e/E...",
+            above: "..../...r/....",
+            special: "i.i./..../k...",
+            odds: TestLevels.Odds((ColorType.SHELL, 1f)));
+        var b = Build(level, new SeededRandom(3));
+
+        Assert.Equal(PieceType.SHELL, b.At(0, 0)!.Kind);                   // shells may be drawn on an ordinary cell
+        foreach (var x in new[] { 1, 2 })
+        {
+            Assert.Equal(PieceType.NORMAL, b.At(x, 0)!.Kind);                // ...never under a cover
+            Assert.Same(b.At(x, 0, L.ABOVE), b.At(x, 0)!.Above);
+        }
+        Assert.Equal(PieceType.BOTTLE, b.Top(1, 0)!.Kind);
+        Assert.Equal(PieceType.ROPE, b.Top(2, 0)!.Kind);
+        Assert.Equal(PieceType.GOLDFISH, b.At(3, 0)!.Kind);
+        Assert.Equal(1, b.GoldFishCount);
+        Assert.Equal(PieceType.NAGP, b.At(0, 1)!.Kind);
+        Assert.True(b.IsOutside(0, 1));
+        Assert.Equal(PieceType.EMPTY, b.At(1, 1)!.Kind);                  // water empties its cell
+        Assert.Equal(PieceType.WATER, b.At(1, 1, L.UNDER)!.Kind);
+        Assert.Equal(PieceType.STONE, b.At(2, 1)!.Kind);
+        Assert.Equal(PieceType.CORAL, b.At(3, 1)!.Kind);
+        Assert.Equal(PieceType.SEAWEED1, b.At(3, 1, L.UNDER)!.Kind);
+        Assert.Equal(PieceType.ROPE, b.At(3, 1)!.Above!.Kind);
+        Assert.Equal(PieceType.SEAWEED2, b.At(0, 2, L.UNDER)!.Kind);
+        Assert.Equal(PieceType.PEBBLE2, b.At(3, 2)!.Kind);
+        Assert.Equal(PieceType.GFCOLLECTOR, b.At(0, 2, L.SPECIAL)!.Kind);
+        Assert.Equal(new[] { (0, 0), (2, 0) }, b.SpawnPoints);
+    }
+
+    [Fact]
+    public void Spawn_cells_are_kept_column_by_column_from_the_left_then_top_down()
+    {
+        var level = TestLevels.Make("nnn/nnn/nnn", special: ".ii/i../.i.");
+        var b = Build(level, new SeededRandom(0));
+        Assert.Equal(new[] { (0, 1), (1, 0), (1, 2), (2, 0) }, b.SpawnPoints);
+    }
+
+    [Fact]
+    public void A_corner_cell_shows_two_borders_and_their_corner_and_a_notch_shows_an_inner_corner()
+    {
+        var b = TestLevels.Board("111/111/111");
+        b.Place(2, 0, PieceType.NAGP, L.MAIN);
+        Assert.Equal(CellBorders.Top | CellBorders.Left | CellBorders.OuterTopLeft, CellOutline.For(0, 0, b.IsOutside));
+        Assert.Equal(CellBorders.InnerTopRight, CellOutline.For(1, 1, b.IsOutside));
+        Assert.Equal(CellBorders.Top | CellBorders.Right | CellBorders.OuterTopRight, CellOutline.For(1, 0, b.IsOutside));
+    }
+
+    [Theory]
+    [InlineData(false, false, false, false, "water/alone", 0f)]
+    [InlineData(true, false, false, false, "water/end", 270f)]
+    [InlineData(false, true, true, false, "water/straight", 0f)]
+    [InlineData(true, false, false, true, "water/straight", 90f)]
+    [InlineData(false, true, false, true, "water/angle", 90f)]
+    [InlineData(true, false, true, false, "water/angle", 270f)]
+    [InlineData(true, true, false, true, "water/straight", 90f)]
+    public void Water_joins_its_picture_to_the_water_around(bool above, bool left, bool right, bool below, string picture, float turn) =>
+        Assert.Equal((picture, turn), WaterShape.For(above, left, right, below));
+}
