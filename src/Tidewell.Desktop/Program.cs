@@ -1,3 +1,4 @@
+using Tidewell.Art;
 using Tidewell.Engine;
 using Tidewell.Engine.Backend;
 using Tidewell.Engine.Raylib;
@@ -43,6 +44,19 @@ public static class Program
         }
     }
 
+    /// The raw backend test card, drawn without the engine's systems.
+    const string BackendCheckScene = "BackendCheck";
+
+    static ArtLibrary? LoadArt(string dataDir)
+    {
+        try { return ArtLibrary.Load(dataDir); }
+        catch (Exception e)
+        {
+            Log.Warning("The art kit did not load, so the engine check uses stand-in pictures: " + e.Message);
+            return null;
+        }
+    }
+
     static int RunGame(DesktopOptions options)
     {
         if (!options.Headless && !DisplayProbe.CanOpenWindow(out var problem))
@@ -65,8 +79,14 @@ public static class Program
             using var host = new GameHost(backend);
             try
             {
-                if (GameSetup.Configure != null) GameSetup.Configure(host, options);
-                else BackendCheck.Attach(host, backend);
+                if (options.Scene == BackendCheckScene) BackendCheck.Attach(host, backend);
+                else if (GameSetup.Configure != null) GameSetup.Configure(host, options);
+                else
+                {
+                    EngineSystems.Attach(host);
+                    EngineCheckScene.Register(host, LoadArt(options.DataDir!));
+                    host.Start(options.Scene ?? EngineCheckScene.Name);
+                }
                 return FrameLoop.Run(host, backend, options);
             }
             catch (Exception e)

@@ -33,10 +33,22 @@ public sealed partial class RaylibBackend
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.Normal3f(0, 0, 1);
-        Corner(quad.P0, quad.U0, quad.V0);
-        Corner(quad.P3, quad.U0, quad.V1);
-        Corner(quad.P2, quad.U1, quad.V1);
-        Corner(quad.P1, quad.U1, quad.V0);
+        // Raylib splits a quad on its first and third corners. A corner folded onto its neighbour
+        // (radial fills) must not be one of them, or the triangle left takes its texture coordinate.
+        if (quad.P0 == quad.P1 || quad.P2 == quad.P3)
+        {
+            Corner(quad.P1, quad.U1, quad.V0);
+            Corner(quad.P0, quad.U0, quad.V0);
+            Corner(quad.P3, quad.U0, quad.V1);
+            Corner(quad.P2, quad.U1, quad.V1);
+        }
+        else
+        {
+            Corner(quad.P0, quad.U0, quad.V0);
+            Corner(quad.P3, quad.U0, quad.V1);
+            Corner(quad.P2, quad.U1, quad.V1);
+            Corner(quad.P1, quad.U1, quad.V0);
+        }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tidewell.Art;
+using Tidewell.Desktop;
+using Tidewell.Engine;
+using Tidewell.Engine.Raylib;
+
+namespace Tidewell.Bench;
+
+/// The frame-time run (not a BenchmarkDotNet benchmark: it needs a window): the engine check
+/// scene against a bare loop that sends the very draw calls of one engine check frame straight
+/// to the Raylib backend, with no scene, layout, tweens or input between. Both run in the same
+/// window with VSync and the frame cap off, in alternating rounds, and the ratio is printed.
+/// Usage: --frame-bench [--frames N] [--warmup N] [--rounds N]
+public static class FrameBench
+{
+    public const string Switch = "--frame-bench";
+
+    public static int Run(string[] args)
+    {
+        int frames = 1200, warmup = 180, rounds = 6;
+        for (int i = 0; i + 1 < args.Length; i += 2)
+        {
+            if (!int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < 1)
+            {
+                Console.Error.WriteLine($"frame bench: {args[i]} needs a whole number >= 1, not '{args[i + 1]}'");
+                return 2;
+            }
+            switch (args[i])
+            {
+                case "--frames": frames = n; break;
+                case "--warmup": warmup = n; break;
+                case "--rounds": rounds = n; break;
+                default:
+                    Console.Error.WriteLine($"frame bench: unknown option '{args[i]}' (--frames, --warmup, --rounds)");
+                    return 2;
+            }
+        }
+        if (!DisplayProbe.CanOpenWindow(out var problem))
+        {
+            Console.Error.WriteLine($"frame bench: {problem}; run it under xvfb-run (scripts/bench-frame.sh)");
+            return 2;
+        }
+
+        using var log = Log.Capture();
+        string dataDir = Path.Combine(Path.GetTempPath(), "tidewell-framebench-" + Environment.ProcessId);
+        var window = new RaylibBackend(1280, 720, "Tidewell frame bench");
+        try
+        {
+            // Measure the work, not the display: no swap interval and no frame cap.
+            Raylib_cs.Raylib.ClearWindowState(Raylib_cs.ConfigFlags.VSyncHint);
+            Raylib_cs.Raylib.SetTargetFPS(0);
+
+            var recorder = new FrameRecorder(window);
+            using var host = new GameHost(recorder);
+            EngineSystems.Attach(host);
+            EngineCheckScene.Register(host, ArtLibrary.Load(dataDir));
+            host.Start(EngineCheckScene.Name);
+
+            const float dt = 1f / 60f;
+            for (int i = 0; i < warmup; i++) host.RunFrame(dt);
+            recorder.Recording = true;
+            host.RunFrame(dt);
+            recorder.Recording = false;
+            for (int i = 0; i < warmup; i++) recorder.Replay(window);
+
+            int perRound = Math.Max(1, frames / rounds);
+            double engineMs = 0, bareMs = 0;
+            var clock = new Stopwatch();
+            for (int r = 0; r < rounds; r++)
+            {
+                clock.Restart();
+                for (int i = 0; i < perRound; i++) host.RunFrame(dt);
+                engineMs += clock.Elapsed.TotalMilliseconds;
+                clock.Restart();
+                for (int i = 0; i < perRound; i++) recorder.Replay(window);
+                bareMs += clock.Elapsed.TotalMilliseconds;
+            }
+            int measured = perRound * rounds;
+            double engine = engineMs / measured, bare = bareMs / measured;
+
+            var c = CultureInfo.InvariantCulture;
+            Console.WriteLine($"frame bench: {window.ScreenWidth}x{window.ScreenHeight}, VSync and frame cap off, {measured} frames of each in {rounds} alternating rounds after {warmup} warm-up frames");
+            Console.WriteLine($"draw calls a frame: {recorder.Count("Quad")} quads, {recorder.Count("Text")} texts, {recorder.Count("Mesh")} meshes, {recorder.Count("TargetDraw")} render target");
+            Console.WriteLine(string.Format(c, "enginecheck ms/frame: {0:0.000}", engine));
+            Console.WriteLine(string.Format(c, "bare ms/frame: {0:0.000}", bare));
+            Console.WriteLine(string.Format(c, "ratio: {0:0.000} (goal <= 1.2)", engine / bare));
+            int errors = log.Lines.Count(l => l.Level == LogLevel.Error);
+            if (errors > 0)
+            {
+                foreach (var l in log.Lines.Where(l => l.Level == LogLevel.Error).Take(5)) Console.Error.WriteLine(l);
+                Console.Error.WriteLine($"frame bench: {errors} error line(s) in the log");
+                return 1;
+            }
+            return 0;
+        }
+        finally
+        {
+            window.Dispose();
+            try { Directory.Delete(dataDir, true); }
+            catch (IOException) { }
+        }
+    }
+}
