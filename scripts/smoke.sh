@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Smoke test of the real executable: builds it, runs 240 frames in a window under Xvfb (sound
-# goes to an ALSA null device), and checks that it exits 0 with a screenshot that is not blank.
+# Smoke test of the real executable: builds it, runs the engine check and the game's start in a
+# window under Xvfb (sound goes to an ALSA null device), and checks that each exits 0 with a
+# screenshot that is not blank and that the game reaches its main menu.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
@@ -12,8 +13,6 @@ command -v xvfb-run >/dev/null 2>&1 || fail "xvfb-run is not installed"
 work="$(mktemp -d "${TMPDIR:-/tmp}/tidewell-smoke.XXXXXX")"
 out="${SMOKE_OUT:-$work/out}"
 mkdir -p "$out"
-shot="$out/smoke.png"
-rm -f "$shot"
 
 cat > "$work/asound.conf" <<'ALSA'
 pcm.!default { type null }
@@ -24,20 +23,29 @@ dotnet build src/Tidewell.Desktop -c Release --nologo -v q -clp:ErrorsOnly >"$wo
 dll="src/Tidewell.Desktop/bin/Release/net10.0/Tidewell.Desktop.dll"
 [ -f "$dll" ] || fail "no $dll after the build"
 
-start=$(date +%s)
-ALSA_CONFIG_PATH="$work/asound.conf" xvfb-run -a -s "-screen 0 1280x720x24" \
-  dotnet "$dll" --frames 240 --screenshot "$shot" --data-dir "$work/data" >"$work/run.log" 2>&1
-code=$?
-echo "smoke: ran in $(( $(date +%s) - start )) s, exit code $code; log in $work/run.log"
-[ $code -eq 0 ] || { tail -n 40 "$work/run.log"; fail "exit code $code"; }
-[ -s "$shot" ] || fail "no screenshot at $shot"
+# run NAME FRAMES [ARGS...]: one windowed run that must exit 0 with a screenshot of several colours.
+run() {
+  local name="$1" frames="$2"; shift 2
+  local shot="$out/$name.png"
+  rm -f "$shot"
+  local start=$(date +%s)
+  ALSA_CONFIG_PATH="$work/asound.conf" xvfb-run -a -s "-screen 0 1280x720x24" \
+    dotnet "$dll" --frames "$frames" --screenshot "$shot" --data-dir "$work/data" "$@" >"$work/$name.log" 2>&1
+  local code=$?
+  echo "smoke: $name ran in $(( $(date +%s) - start )) s, exit code $code; log in $work/$name.log"
+  [ $code -eq 0 ] || { tail -n 40 "$work/$name.log"; fail "$name: exit code $code"; }
+  [ -s "$shot" ] || fail "$name: no screenshot at $shot"
+  local colours=""
+  if command -v identify >/dev/null 2>&1 && identify -version 2>/dev/null | grep -q ImageMagick; then
+    colours="$(identify -format %k "$shot" 2>/dev/null)"
+  fi
+  [ -n "$colours" ] || fail "$name: cannot count the colours of $shot"
+  [ "$colours" -gt 1 ] 2>/dev/null || fail "$name: screenshot has $colours colour(s)"
+  echo "smoke: $name screenshot $shot has $colours colours"
+}
 
-colours=""
-if command -v identify >/dev/null 2>&1 && identify -version 2>/dev/null | grep -q ImageMagick; then
-  colours="$(identify -format %k "$shot" 2>/dev/null)"
-fi
-[ -n "$colours" ] || fail "cannot count the colours of $shot"
-[ "$colours" -gt 1 ] 2>/dev/null || fail "screenshot has $colours colour(s)"
-
-echo "smoke: screenshot $shot has $colours colours"
+# The engine's visual check, then the game from its first scene to the main menu.
+run enginecheck 240 --scene EngineCheck
+run game 720
+grep -q "loaded scene is MainMenu" "$work/game.log" || fail "game: the main menu did not load"
 echo "smoke: ok"

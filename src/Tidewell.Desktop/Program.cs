@@ -12,6 +12,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        TidewellGame.Install();
         if (!DesktopOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine("error: " + error);

@@ -9,7 +9,7 @@ public static class GameBoot
 {
     public const string SettingsFileName = "settings.dat";
 
-    public static void Configure(GameHost host, string dataDir, string? startScene = null)
+    public static void Configure(GameHost host, string dataDir, string? startScene = null, bool attachEngine = true)
     {
         SettingsStore.Use(host, new FileSettingsStore(Path.Combine(dataDir, SettingsFileName)));
         GameArt.Library ??= ArtLibrary.Load(dataDir);
@@ -20,7 +20,7 @@ public static class GameBoot
         ShellTemplates.LatinFont = latin != null ? new Font("Latin", latin) : null;
         ShellTemplates.CjkFont = cjk != null ? new Font("CJK", cjk) : null;
         Font.Default ??= ShellTemplates.LatinFont;
-        EngineSystems.Attach(host);
+        if (attachEngine) EngineSystems.Attach(host);
         StartupScenes.Register(host.Scenes.Catalog);
         var first = startScene ?? StartupScenes.Splash;
         if (!host.Scenes.Catalog.Contains(first))

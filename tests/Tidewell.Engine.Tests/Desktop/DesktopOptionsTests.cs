@@ -70,11 +70,15 @@ public class DesktopOptionsTests
     }
 
     [Fact]
-    public void Headless_run_draws_the_check_frames_and_exits_0()
+    public void Headless_run_of_the_game_exits_0()
     {
         var dir = Path.Combine(Path.GetTempPath(), "tidewell-test-" + Guid.NewGuid().ToString("N"));
         try { Assert.Equal(0, Program.Main(new[] { "--data-dir", dir, "--headless", "--frames", "3" })); }
-        finally { Directory.Delete(dir, recursive: true); }
+        finally
+        {
+            // Sounds may still be cached in the background; leftovers in the temp folder are harmless.
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
     }
 
     [Theory]

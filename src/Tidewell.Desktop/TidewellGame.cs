@@ -1,0 +1,38 @@
+using Tidewell.Art;
+using Tidewell.Engine;
+using Tidewell.Match3;
+
+namespace Tidewell.Desktop;
+
+/// Hooks the game into the executable: its scenes (with the engine check kept reachable by
+/// `--scene EngineCheck`), `--level` for the level scene, and the game's tool verbs.
+public static class TidewellGame
+{
+    public static void Install()
+    {
+        GameSetup.Configure = Configure;
+        ToolVerbs.Register("art", ArtTool);
+    }
+
+    static void Configure(GameHost host, DesktopOptions options)
+    {
+        if (options.Level is int level) Match3Scene.StartAt(level);
+        GameArt.Library ??= LoadArt(options.DataDir!);
+        EngineSystems.Attach(host);
+        EngineCheckScene.Register(host, GameArt.Library);
+        GameBoot.Configure(host, options.DataDir!, options.Scene, attachEngine: false);
+    }
+
+    static ArtLibrary LoadArt(string dataDir) => ArtLibrary.Load(dataDir);
+
+    /// art export DIR: every picture, a contact sheet and every sound, for review.
+    static int ArtTool(IReadOnlyList<string> args, DesktopOptions options)
+    {
+        if (args.Count != 2 || args[0] != "export")
+        {
+            Console.Error.WriteLine("usage: art export DIR");
+            return 2;
+        }
+        return ArtExport.Run(args[1]);
+    }
+}
