@@ -16,6 +16,7 @@ public static partial class PlayerStats
         // A pending amount was reported when it was granted; reading it back is not a new accrual.
         plannedShells = s.GetInt("PlannedShells", 0);
         PlannedPearls = s.GetInt("PlannedPearls", 0);
+        PlannedInfiniteLifes = ReadPlannedInfiniteLifes(s.GetInt(PlannedInfiniteLifesKey, 0));
         shells = s.GetInt(PlayerPrefsManager.shellsKey, PlayerPrefsManager.defaultShells);
         pearls = s.GetInt(PlayerPrefsManager.pearlsKey, PlayerPrefsManager.defaultPearls);
         CurrentLevel = s.GetInt(PlayerPrefsManager.levelKey, PlayerPrefsManager.defaultLevel);
@@ -68,7 +69,7 @@ public static partial class PlayerStats
         fbIconHidden = s.GetInt("IsFbIconHidden", 0) != 0;
     }
 
-    /// Writes the 48 keys in their fixed order, then flushes the store.
+    /// Writes the 48 keys in their fixed order, then the extra keys, then flushes the store.
     public static void SaveData()
     {
         var s = Store;
@@ -123,6 +124,10 @@ public static partial class PlayerStats
         s.SetInt("NeedStarterPack", Flag(NeedStarterPack));
         s.SetInt("StarterPackActivated", Flag(StarterPackActivated));
         s.SetInt("TrialLifesShowedAfter38Level", Flag(TrialLifesShowedAfter38Level));
+        // Kept beside the 48 keys, and only while a period waits to be credited, so a granted
+        // period survives a restart and the stored set is otherwise as before.
+        if (PlannedInfiniteLifes != InfiniteType.None) s.SetInt(PlannedInfiniteLifesKey, (int)PlannedInfiniteLifes);
+        else s.DeleteKey(PlannedInfiniteLifesKey);
         s.Save();
     }
 
@@ -139,6 +144,19 @@ public static partial class PlayerStats
         "StarterPackTime", "StarterPackLastShowed", "TutorialStarted", "IsFbIconHidden", "NeedTrialLifes",
         "NeedStarterPack", "StarterPackActivated", "TrialLifesShowedAfter38Level",
     };
+
+    /// The planned infinite lives, stored after the 48 keys while they are not None.
+    public const string PlannedInfiniteLifesKey = "PlannedInfiniteLifes";
+
+    /// The keys SaveData writes beyond the 48, each only while it holds a value.
+    public static readonly IReadOnlyList<string> ExtraSavedKeys = new[] { PlannedInfiniteLifesKey };
+
+    static InfiniteType ReadPlannedInfiniteLifes(int stored)
+    {
+        if (Enum.IsDefined((InfiniteType)stored)) return (InfiniteType)stored;
+        Log.Warning("PlayerStats: unknown planned infinite lives " + stored.ToString(CultureInfo.InvariantCulture) + " read as none");
+        return InfiniteType.None;
+    }
 
     /// The main menu's restart: a new player's balances and level; other fields are written back as they are.
     public static void RestartGame()
