@@ -14,8 +14,9 @@ public static partial class ShellTemplates
     /// Loading screens draw over everything.
     public const int LoaderSortOrder = 1000;
 
-    /// Which quest days open with a cut-scene (index into the cut-scene list).
-    public static readonly CutsceneQuestDay[] CutsceneDays = Array.Empty<CutsceneQuestDay>();
+    /// Which quest days open with a cut-scene (index into the cut-scene list), read from the
+    /// cut-scene data in resources each time the manager's template is made.
+    public static CutsceneQuestDay[] CutsceneDays => CutsceneTable.LoadQuestDays();
 
     public static Font? LatinFont { get; set; }
     public static Font? CjkFont { get; set; }

@@ -16,12 +16,12 @@ public static class StartupScenes
     {
         catalog.Register(Splash, BuildSplash);
         catalog.Register("Preload", BuildPreload);
-        catalog.Register("MainMenu", s => StandIn(s, "Tidewell", ArtNames.Loader.MainBackground, "menu_play", MainGameManager.StartGame));
-        catalog.Register("Cutscene", _ => { });
+        catalog.Register("MainMenu", MainMenuScene.Build);
+        catalog.Register("Cutscene", Cutscene.CutsceneScene.Build);
         catalog.Register("AllMaps", _ => { });
-        catalog.Register("MetaGame", s => StandIn(s, "Island", ArtNames.Board.Day1, "close", MainGameManager.StartMainMenu));
+        catalog.Register("MetaGame", Island.IslandStandIn.Build);
         catalog.Register("Match3", Match3.Match3Scene.Build);
-        catalog.Register("Titles", s => StandIn(s, "Tidewell", ArtNames.Loader.TitlesBackground, "close", MainGameManager.StartMainMenu));
+        catalog.Register("Titles", Titles.TitlesScene.Build);
         catalog.Register("CheckProgress", _ => { });
     }
 

@@ -1,0 +1,253 @@
+using System.Globalization;
+using System.Numerics;
+using Tidewell.Art;
+using Tidewell.Engine;
+using Tidewell.Engine.UI;
+using Tidewell.Features;
+using Tidewell.MetaGame;
+using Tidewell.MetaGame.UI;
+using Tidewell.UI;
+
+namespace Tidewell.Island;
+
+/// The "MetaGame" scene until the island and its story exist: the day, the balances, the lives
+/// widget and a play button that follows the play rule. Rewards planned in a level are credited
+/// when it opens. Replaced whole by the island scene.
+public static class IslandStandIn
+{
+    public enum PlayChoice { AllLevelsDone, StartLevel, NoLives }
+
+    /// Past the last level there is nothing to play; else a life, or unlimited lives, starts it.
+    public static PlayChoice Choose(int level, int lives, bool infinite) =>
+        level > PlayerStats.MaxLevel ? PlayChoice.AllLevelsDone
+        : lives > 0 || infinite ? PlayChoice.StartLevel
+        : PlayChoice.NoLives;
+
+    static readonly Vector2 TopLeft = new(0f, 1f);
+    static readonly Vector2 TopRight = new(1f, 1f);
+    static readonly Vector2 Center = new(0.5f, 0.5f);
+    static readonly Vector2 Top = new(0.5f, 1f);
+
+    public static void Build(Scene scene)
+    {
+        _ = MainGameManager.Instance;
+        StartupScenes.MainCamera();
+        var canvas = Canvas.Create("Island");
+        var root = canvas.SceneObject;
+        UIKit.FullScreen("Background", root, ArtNames.Board.Day1);
+
+        new SceneObject("PlayerLifeManager").AddComponent<PlayerLifeManager>();
+        Lives(root);
+        var (shells, shellsGain) = Balance(root, "Shells", ArtNames.Icon.Shell, 760);
+        var (pearls, pearlsGain) = Balance(root, "Pearls", ArtNames.Icon.Pearl, 1150);
+
+        var hud = new IslandStandInHud();
+        var back = UIObject.Create("Menu", root, TopRight, TopRight, new Vector2(-100, -95), new Vector2(130, 130));
+        back.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.Back), PreserveAspect = true });
+        back.AddComponent<Button>().OnClick.AddListener(IslandStandInHud.BackToMenu);
+
+        var panel = UIObject.Create("DayPanel", root, Center, Center, new Vector2(0, -70), new Vector2(860, 560));
+        panel.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.Panel), Type = ImageType.Sliced });
+        var ribbon = UIObject.Create("Ribbon", panel, Top, Top, new Vector2(0, 20), new Vector2(760, 150));
+        ribbon.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.Ribbon), Type = ImageType.Sliced });
+        var day = UIKit.Label("Day", ribbon, "", 64, UIKit.TextLight, Center, new Vector2(0, 12), new Vector2(700, 110));
+        day.Bold = true;
+        day.SceneObject.AddComponent(new Shadow { EffectColor = UIKit.TextDark.WithAlpha(0.6f), EffectDistance = new Vector2(3, -3) });
+        var level = UIKit.Label("Level", panel, "", 84, UIKit.TextDark, Center, new Vector2(0, 50), new Vector2(760, 120));
+        level.Bold = true;
+        UIKit.Button("Play", panel, ArtNames.Ui.ButtonGreen, LocalizationManager.GetStringValue("menu_play"),
+            new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(520, 160), hud.Play);
+        Portrait(root, ArtNames.Cat.RiZorevPortrait, -640);
+        Portrait(root, ArtNames.Cat.ZoZadirPortrait, 640);
+
+        var dimmer = PopupDimmer.Create(root);
+        root.AddComponent(new AdditiveWindowManager { backgroundWindow = dimmer });
+        hud.notice = Notice(root);
+        hud.moneyViews = new[] { shells };
+        hud.pearlsView = pearls;
+        hud.shellsGain = shellsGain;
+        hud.pearlsGain = pearlsGain;
+        hud.dayText = day;
+        hud.levelText = level;
+        new SceneObject("IslandHud").AddComponent(hud);
+    }
+
+    static void Lives(SceneObject root)
+    {
+        var panel = UIObject.Create("Lives", root, TopLeft, TopLeft, new Vector2(300, -95), new Vector2(420, 130));
+        panel.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.PanelInner), Type = ImageType.Sliced });
+        var left = new Vector2(0f, 0.5f);
+        var heart = UIObject.Create("Heart", panel, left, left, new Vector2(20, 4), new Vector2(150, 150));
+        heart.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Icon.Heart), PreserveAspect = true });
+        var count = UIKit.Label("Count", heart, "", 60, UIKit.TextLight, Center, new Vector2(0, 4), new Vector2(120, 90));
+        count.Bold = true;
+        count.SceneObject.AddComponent(new Outline { EffectColor = UIKit.TextDark.WithAlpha(0.8f), EffectDistance = new Vector2(2, -2) });
+        var infinity = UIObject.Create("Infinite", heart, Center, Center, new Vector2(0, 4), new Vector2(80, 80));
+        var infinityImage = infinity.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Icon.Infinity), PreserveAspect = true });
+        infinity.SetActive(false);
+        var time = UIKit.Label("Time", panel, "", 52, UIKit.TextDark, left, new Vector2(260, 0), new Vector2(230, 90));
+        time.Bold = true;
+        var full = UIKit.Label("Full", panel, LocalizationManager.GetStringValue("full_lifes"), 52, UIKit.TextDark,
+            left, new Vector2(260, 0), new Vector2(230, 90));
+        full.Bold = true;
+        panel.AddComponent(new PlayerLifeUI
+        {
+            lifesCountText = count,
+            infiniteLifesCountImage = infinityImage,
+            currentLifeTimeText = time,
+            fullLifeTimeText = full,
+        });
+    }
+
+    static (Text Amount, Text Gain) Balance(SceneObject root, string name, string icon, float x)
+    {
+        var panel = UIObject.Create(name, root, TopLeft, TopLeft, new Vector2(x, -95), new Vector2(340, 110));
+        panel.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.PanelInner), Type = ImageType.Sliced });
+        var left = new Vector2(0f, 0.5f);
+        var image = UIObject.Create("Icon", panel, left, left, new Vector2(20, 4), new Vector2(120, 120));
+        image.AddComponent(new Image { Sprite = GameArt.Sprite(icon), PreserveAspect = true });
+        var amount = UIKit.Label("Amount", panel, "", 56, UIKit.TextDark, left, new Vector2(205, 0), new Vector2(230, 90));
+        amount.Bold = true;
+        var gain = UIKit.Label("Gain", panel, "", 48, UIKit.TextLight, new Vector2(0.5f, 0f), new Vector2(30, -45), new Vector2(300, 70));
+        gain.Bold = true;
+        gain.SceneObject.AddComponent(new Outline { EffectColor = UIKit.TextDark.WithAlpha(0.9f), EffectDistance = new Vector2(2, -2) });
+        gain.SceneObject.SetActive(false);
+        return (amount, gain);
+    }
+
+    static void Portrait(SceneObject root, string sprite, float x)
+    {
+        var o = UIObject.Create("Cat", root, Center, Center, new Vector2(x, -150), new Vector2(340, 340));
+        o.AddComponent(new Image { Sprite = GameArt.Sprite(sprite), PreserveAspect = true });
+    }
+
+    static IslandNotice Notice(SceneObject root)
+    {
+        var o = UIObject.Create("Notice", root);
+        o.Rect().StretchToParent();
+        var notice = o.AddComponent<IslandNotice>();
+        var holder = UIObject.Create("Window", o);
+        holder.Rect().StretchToParent();
+        var panel = UIObject.Create("Panel", holder, Center, Center, Vector2.Zero, new Vector2(1000, 500));
+        panel.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.Panel), Type = ImageType.Sliced });
+        panel.AddComponent(new CanvasGroup { Alpha = 0f });
+        panel.AddComponent(new CanvasGroupFadeIn { animTime = 0.2f });
+        panel.AddComponent(new WindowPopup { animTime = 0.3f, inEase = Ease.OutBack, initScale = new Vector3(0.8f, 0.8f, 1f) });
+        notice.text = UIKit.Label("Text", panel, "", 50, UIKit.TextDark, Top, new Vector2(0, -165), new Vector2(880, 240));
+        notice.text.LineSpacing = 1.15f;
+        UIKit.Button("Ok", panel, ArtNames.Ui.ButtonGreen, LocalizationManager.GetStringValue("ok"),
+            new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(360, 130), notice.Close);
+        notice.window = holder.AddComponent(new Window { animatedObjects = { panel } });
+        return notice;
+    }
+}
+
+/// The stand-in's controller and HUD: shells and pearls, the day and the level, the play rule,
+/// the rewards planned in the last level and a tune when none plays.
+public sealed class IslandStandInHud : HUD
+{
+    public const float GainShowTime = 2.5f;
+
+    public Text? pearlsView;
+    public Text? dayText;
+    public Text? levelText;
+    public Text? shellsGain;
+    public Text? pearlsGain;
+    public IslandNotice? notice;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (Alive(dayText)) dayText!.Value = LocalizationManager.GetFormattedString("island_day", MetaGameManager.QuestDay);
+        if (Alive(levelText)) levelText!.Value = LocalizationManager.GetFormattedString("level", PlayerStats.CurrentLevel);
+    }
+
+    protected override void Start()
+    {
+        CreditPlannedRewards();
+        if (PlayerStats.isOnMusic && DDOLAudioSource.Instance == null) AudioTemplates.MusicPlayer(ArtNames.Music.Lagoon);
+    }
+
+    // Leaving the island saves the player state.
+    protected override void OnDestroy() => PlayerStats.SaveData();
+
+    public override void UpdateMoneyView()
+    {
+        base.UpdateMoneyView();
+        if (Alive(pearlsView)) pearlsView!.Value = PlayerStats.Pearls.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// The play button.
+    public void Play()
+    {
+        switch (IslandStandIn.Choose(PlayerStats.CurrentLevel, PlayerStats.PlayerLife, PlayerStats.HasInfiniteLifes))
+        {
+            case IslandStandIn.PlayChoice.AllLevelsDone:
+                Notify(LocalizationManager.GetStringValue("island_all_levels_done"));
+                break;
+            case IslandStandIn.PlayChoice.StartLevel:
+                StartLevel();
+                break;
+            default:
+                Notify(LocalizationManager.GetFormattedString("island_no_lives", PlayerLifeUI.TimeToString(PlayerLifeManager.GetCurrentLifeTime())));
+                break;
+        }
+    }
+
+    /// Goes into the level; the level-start window takes this step over.
+    public static void StartLevel() => MainGameManager.StartLoad(SceneType.Match3);
+
+    public static void BackToMenu() => MainGameManager.StartMainMenu();
+
+    void Notify(string message)
+    {
+        if (Alive(notice)) notice!.Show(message);
+        else Log.Info(message);
+    }
+
+    // What the last level won moves from planned to real, and the amounts show for a moment.
+    void CreditPlannedRewards()
+    {
+        int shells = PlayerStats.PlannedShells, pearls = PlayerStats.PlannedPearls;
+        if (shells <= 0 && pearls <= 0) return;
+        if (shells > 0 && PlayerStats.ChangeShellsAmount(shells)) PlayerStats.PlannedShells = 0;
+        if (pearls > 0 && PlayerStats.ChangePearlsAmount(pearls)) PlayerStats.PlannedPearls = 0;
+        ShowGain(shellsGain, shells);
+        ShowGain(pearlsGain, pearls);
+        PlayerStats.SaveData();
+    }
+
+    void ShowGain(Text? gain, int amount)
+    {
+        if (!Alive(gain) || amount <= 0) return;
+        var g = gain!;
+        g.Value = "+" + amount.ToString(CultureInfo.InvariantCulture);
+        g.SceneObject.SetActive(true);
+        g.Color = g.Color.WithAlpha(1f);
+        g.FadeTo(0f, 0.6f).Delay(GainShowTime).OnComplete(() => { if (g.IsAlive) g.SceneObject.SetActive(false); });
+    }
+}
+
+/// The stand-in's one-line notices (every level done, no lives left), closed by OK or the dimmer.
+public sealed class IslandNotice : UIAdditiveWindow
+{
+    public Text? text;
+    string message = "";
+
+    public void Show(string value)
+    {
+        message = value;
+        if (isOpen && Alive(text)) text!.Value = message;
+        OpenWindowInstance(false);
+    }
+
+    public string Message => message;
+
+    protected override void OpenProcesses()
+    {
+        if (!Alive(text)) return;
+        text!.Value = message;
+        var font = MainGameManager.GetFont();
+        if (font != null) text.Font = font;
+    }
+}

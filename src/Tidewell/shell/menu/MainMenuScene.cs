@@ -1,0 +1,144 @@
+using System.Numerics;
+using Tidewell.Art;
+using Tidewell.Engine;
+using Tidewell.Engine.UI;
+using Tidewell.Features;
+using Tidewell.MetaGame.UI;
+
+namespace Tidewell;
+
+/// The "MainMenu" scene: the island at sunset with the game's name and its two cats, the main
+/// panel (play, terms, quit), the end panel shown after the last day (restart, quit), an input
+/// blocker and the terms pop-up on the shared dimmer.
+public static class MainMenuScene
+{
+    static readonly Vector2 Center = new(0.5f, 0.5f);
+    static readonly Vector2 Top = new(0.5f, 1f);
+    static readonly Vector2 ButtonSize = new(540, 120);
+
+    public static void Build(Scene scene)
+    {
+        // Opened directly, the scene makes the game manager, which reads the player state.
+        _ = MainGameManager.Instance;
+        StartupScenes.MainCamera();
+        var canvas = Canvas.Create(MainMenuManager.SceneName);
+        var root = canvas.SceneObject;
+        var group = root.AddComponent<CanvasGroup>();
+        var menu = new MainMenuManager
+        {
+            mainCanvasGroup = group,
+            ddolPrefab = MusicPlayer,
+            musicList = ArtNames.Music.List.Select(GameArt.Clip).ToList(),
+            // Until the quest days ship their files, the story's days play the menu tune.
+            noQuestFileSound = 0,
+        };
+
+        UIKit.FullScreen("Background", root, ArtNames.Loader.MainBackground);
+        Title(root);
+        Portrait(root, "RiZorev", ArtNames.Cat.RiZorevPortrait, -660);
+        Portrait(root, "ZoZadir", ArtNames.Cat.ZoZadirPortrait, 660);
+
+        menu.mainPanel = MainPanel(root, menu);
+        menu.endGamePanel = EndPanel(root, menu, out menu.endGameHeader, out menu.endGameBody);
+
+        var blocker = UIObject.Create("Blocker", root);
+        blocker.Rect().StretchToParent();
+        blocker.AddComponent(new Image { Color = Color.Black.WithAlpha(0f) });
+        blocker.SetActive(false);
+        menu.blocker = blocker;
+
+        var dimmer = PopupDimmer.Create(root);
+        root.AddComponent(new AdditiveWindowManager { backgroundWindow = dimmer });
+        menu.termsPanel = Terms(root, menu);
+
+        new SceneObject("MainMenuManager").AddComponent(menu);
+    }
+
+    /// A music player whose source gets its clip when the menu knows the day's tune.
+    static DDOLAudioSource MusicPlayer()
+    {
+        var o = new SceneObject("MusicPlayer");
+        o.AddComponent(new AudioSource { Loop = true, PlayOnAwake = false });
+        return o.AddComponent<DDOLAudioSource>();
+    }
+
+    static void Title(SceneObject root)
+    {
+        var title = UIKit.Label("Title", root, "Tidewell", 170, UIKit.TextLight, Top, new Vector2(0, -175), new Vector2(1400, 210));
+        title.Bold = true;
+        title.SceneObject.AddComponent(new Outline { EffectColor = UIKit.TextDark.WithAlpha(0.8f), EffectDistance = new Vector2(4, -4) });
+        title.SceneObject.AddComponent(new Shadow { EffectColor = Color.Black.WithAlpha(0.35f), EffectDistance = new Vector2(8, -10) });
+        var subtitle = UIKit.Label("Subtitle", root, LocalizationManager.GetStringValue("tittle_1"), 54, UIKit.TextLight,
+            Top, new Vector2(0, -315), new Vector2(1400, 80));
+        subtitle.Bold = true;
+        subtitle.SceneObject.AddComponent(new Outline { EffectColor = UIKit.TextDark.WithAlpha(0.85f), EffectDistance = new Vector2(3, -3) });
+    }
+
+    static void Portrait(SceneObject root, string name, string sprite, float x)
+    {
+        var o = UIObject.Create(name, root, Center, Center, new Vector2(x, -110), new Vector2(380, 380));
+        o.AddComponent(new Image { Sprite = GameArt.Sprite(sprite), PreserveAspect = true });
+    }
+
+    static SceneObject MainPanel(SceneObject root, MainMenuManager menu)
+    {
+        var panel = UIObject.Create("MainPanel", root);
+        panel.Rect().StretchToParent();
+        UIKit.Button("Play", panel, ArtNames.Ui.ButtonGreen, LocalizationManager.GetStringValue("menu_play"),
+            Center, new Vector2(0, -40), new Vector2(600, 170), menu.StartGame);
+        UIKit.Button("Terms", panel, ArtNames.Ui.ButtonBlue, LocalizationManager.GetStringValue("menu_terms"),
+            Center, new Vector2(0, -225), ButtonSize, menu.OpenTermsSite);
+        UIKit.Button("Quit", panel, ArtNames.Ui.ButtonRed, LocalizationManager.GetStringValue("menu_quit"),
+            Center, new Vector2(0, -370), ButtonSize, menu.CloseGame);
+        return panel;
+    }
+
+    static SceneObject EndPanel(SceneObject root, MainMenuManager menu, out Text? header, out Text? body)
+    {
+        var panel = UIObject.Create("EndGamePanel", root, Center, Center, new Vector2(0, -130), new Vector2(1000, 640));
+        panel.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.Panel), Type = ImageType.Sliced });
+        header = UIKit.Label("Header", panel, "", 68, UIKit.TextDark, Top, new Vector2(0, -95), new Vector2(900, 100));
+        header.Bold = true;
+        body = UIKit.Label("Body", panel, "", 42, UIKit.TextDark, Top, new Vector2(0, -285), new Vector2(860, 260));
+        body.LineSpacing = 1.15f;
+        var bottom = new Vector2(0.5f, 0f);
+        UIKit.Button("Restart", panel, ArtNames.Ui.ButtonGreen, LocalizationManager.GetStringValue("menu_restart"),
+            bottom, new Vector2(-230, 110), new Vector2(420, 130), menu.RestartGame);
+        UIKit.Button("Quit", panel, ArtNames.Ui.ButtonRed, LocalizationManager.GetStringValue("menu_quit"),
+            bottom, new Vector2(230, 110), new Vector2(420, 130), menu.CloseGame);
+        return panel;
+    }
+
+    static TermsPanel Terms(SceneObject root, MainMenuManager menu)
+    {
+        var o = UIObject.Create("TermsPanel", root);
+        o.Rect().StretchToParent();
+        var terms = o.AddComponent<TermsPanel>();
+
+        var holder = UIObject.Create("Window", o);
+        holder.Rect().StretchToParent();
+        var panel = UIObject.Create("Panel", holder, Center, Center, Vector2.Zero, new Vector2(1240, 760));
+        panel.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.Panel), Type = ImageType.Sliced });
+        panel.AddComponent(new CanvasGroup { Alpha = 0f });
+        panel.AddComponent(new CanvasGroupFadeIn { animTime = 0.25f });
+        panel.AddComponent(new WindowPopup { animTime = 0.35f, inEase = Ease.OutBack, initScale = new Vector3(0.8f, 0.8f, 1f) });
+
+        var ribbon = UIObject.Create("Ribbon", panel, Top, Top, new Vector2(0, 10), new Vector2(900, 150));
+        ribbon.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.Ribbon), Type = ImageType.Sliced });
+        var header = UIKit.Label("Header", ribbon, MainMenuManager.GetPrivacyDialogHeader(), 60, UIKit.TextLight,
+            Center, new Vector2(0, 12), new Vector2(820, 110));
+        header.Bold = true;
+        header.SceneObject.AddComponent(new Shadow { EffectColor = UIKit.TextDark.WithAlpha(0.6f), EffectDistance = new Vector2(3, -3) });
+
+        var message = UIKit.Label("Message", panel, MainMenuManager.GetPrivacyDialogMessage(), 46, UIKit.TextDark,
+            Top, new Vector2(0, -255), new Vector2(1060, 240));
+        message.LineSpacing = 1.15f;
+        UIKit.Button("Conditions", panel, ArtNames.Ui.ButtonBlue, MainMenuManager.GetPrivacyDialogConditions(),
+            Center, new Vector2(0, -95), new Vector2(820, 110), menu.OpenTermsSite);
+        UIKit.Button("Accept", panel, ArtNames.Ui.ButtonGreen, MainMenuManager.GetPrivacyDialogAccept(),
+            new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(520, 140), menu.OpenNativeTermsPanel);
+
+        terms.window = holder.AddComponent(new Window { animatedObjects = { panel } });
+        return terms;
+    }
+}
