@@ -5,7 +5,7 @@
 # Skips what is installed; without root it only says what is missing.
 set -uo pipefail
 
-packages=(xvfb xauth libgl1-mesa-dri fonts-dejavu-core fonts-noto-core fonts-droid-fallback imagemagick)
+packages=(xvfb xauth libgl1-mesa-dri fonts-dejavu-core fonts-noto-core fonts-wqy-microhei imagemagick)
 
 missing=()
 for p in "${packages[@]}"; do

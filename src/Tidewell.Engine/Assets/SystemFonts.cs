@@ -30,15 +30,16 @@ public static class SystemFonts
         "/usr/share/fonts/noto/NotoSans-Bold.ttf",
     };
 
-    /// CJK faces: the single-face TTF of fonts-droid-fallback first, collections after it.
+    /// CJK faces that also carry Latin letters and digits (Chinese texts mix them) first; Droid
+    /// Sans Fallback has no ASCII at all, so it comes last.
     public static readonly string[] CjkPaths =
     {
-        "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
-        "/usr/share/fonts/truetype/arphic-gkai00mp/gkai00mp.ttf",
+        "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc",
         "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc",
         "/usr/share/fonts/noto-cjk/NotoSansCJK-Regular.ttc",
-        "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc",
         "/usr/share/fonts/truetype/wqy/wqy-zenhei.ttc",
+        "/usr/share/fonts/truetype/arphic-gkai00mp/gkai00mp.ttf",
+        "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
     };
 
     static readonly string[] LatinFamilies = { "DejaVu Sans", "Noto Sans", "sans-serif" };
