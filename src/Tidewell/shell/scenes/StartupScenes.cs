@@ -45,18 +45,4 @@ public static class StartupScenes
         MainCamera();
         new SceneObject("Preloader").AddComponent(new Preloader { mainGameManagerPrefab = ShellTemplates.MainGameManager });
     }
-
-    /// A picture, a title and one button: the stand-in of a scene that is not built yet.
-    static void StandIn(Scene scene, string title, string background, string buttonKey, Action onClick)
-    {
-        MainCamera();
-        var canvas = Canvas.Create(scene.Name);
-        UIKit.FullScreen("Background", canvas.SceneObject, background);
-        var top = new Vector2(0.5f, 1f);
-        var label = UIKit.Label("Title", canvas.SceneObject, title, 110, UIKit.TextLight, top, new Vector2(0, -200), new Vector2(1400, 160));
-        label.Bold = true;
-        label.SceneObject.AddComponent(new Shadow { EffectDistance = new Vector2(4, -4) });
-        UIKit.Button("Button", canvas.SceneObject, ArtNames.Ui.ButtonGreen, LocalizationManager.GetStringValue(buttonKey),
-            new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(420, 130), onClick);
-    }
 }
