@@ -38,7 +38,8 @@ public sealed partial class Grid
         return SpawnNewPiece(x, y, type, LayerType.MAIN);
     }
 
-    GamePiece CreateView(BoardPiece model)
+    /// Makes the view of a model piece and puts it in its cell on screen.
+    internal GamePiece CreateView(BoardPiece model)
     {
         var obj = Template(model.Kind)();
         var parent = LayerParent(model.Layer);
@@ -46,6 +47,7 @@ public sealed partial class Grid
         Place(obj, model.X, model.Y);
         var piece = obj.GetComponent<GamePiece>() ?? obj.AddComponent<MainGamePiece>();
         piece.Bind(model, this);
+        views[model] = piece;
         if (GridOf(model.Layer) is { } grid && Board != null && Board.Inside(model.X, model.Y))
         {
             grid[model.X, model.Y] = piece;
@@ -115,11 +117,17 @@ public sealed partial class Grid
         return true;
     }
 
-    /// Places a special at a cell: 0.15 s later the cell's main piece becomes a piece of the kind.
+    /// Places a special at a cell: a flash where it comes, and 0.15 s later the cell's main piece
+    /// becomes a piece of the kind.
     public IEnumerator ReplacePiece(int x, int y, PieceType replaceType)
     {
         MainAudioManager.PlaySpawnBonus();
+        var flash = replaceType == PieceType.LIGHTNING ? spawnLightningParticle : spawnBonusParticle;
+        var at = GetWorldPosition(x, y);
+        flash?.Spawn(LayerParent(LayerType.MAIN) ?? SceneObject, new Vector3(at.X, at.Y, DrawLayers.EffectOffset),
+            Quaternion.Identity, new Vector3(cellSide, cellSide, cellSide));
         yield return Wait.Seconds(0.15f);
+        if (Board == null || !Board.Inside(x, y)) yield break;
         ReplaceMainPiece(x, y, replaceType);
     }
 }

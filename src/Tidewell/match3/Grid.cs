@@ -56,9 +56,18 @@ public sealed partial class Grid : Component
     public float timeOfLevel;
     Routine? timeCheckCor;
     bool waitsForLoader;
+    public GamePiece?[] hintpieces = Array.Empty<GamePiece?>();
+    /// Shown where a special is about to appear.
+    public ClearEffect? spawnBonusParticle = MatchEffects.SpawnBonus();
+    public ClearEffect? spawnLightningParticle = MatchEffects.SpawnLightning();
 
     /// The board model the views show; null until the level is set up.
     public BoardModel? Board { get; private set; }
+    /// The clearing rules over the model, shown on this board; null until the level is set up.
+    public BoardClearing? Clearing { get; private set; }
+
+    /// The view of each model piece that has one.
+    readonly Dictionary<BoardPiece, GamePiece> views = new();
 
     public bool GameStopped => gameStopped;
     public bool IsBlockedForActions { get => isBlockedForActions; set => isBlockedForActions = value; }
@@ -147,7 +156,9 @@ public sealed partial class Grid : Component
         specialPieces = new GamePiece?[xDim, yDim];
         bgPieces = new BgPiece?[xDim, yDim];
         inPoints.Clear();
+        views.Clear();
         Board = board;
+        Clearing = new BoardClearing(board, new GridEffects(this));
 
         foreach (var (x, y) in board.Cells())
             foreach (var layer in new[] { LayerType.UNDER, LayerType.MAIN, LayerType.ABOVE, LayerType.SPECIAL })
@@ -177,6 +188,20 @@ public sealed partial class Grid : Component
     public Vector2 GetWorldPosition(float x, float y) => new(
         cellSide * x - cellSide * xDim / 2f + cellSide / 2f,
         cellSide * yDim / 2f - cellSide * y - cellSide / 2f);
+
+    /// The view of a model piece, or null.
+    public GamePiece? ViewOf(BoardPiece? piece) =>
+        piece != null && views.TryGetValue(piece, out var v) && Alive(v) ? v : null;
+
+    /// A destroyed piece leaves the views.
+    internal void Forget(GamePiece piece)
+    {
+        if (views.TryGetValue(piece.Model, out var v) && v == piece) views.Remove(piece.Model);
+        var grid = GridOf(piece.Layer);
+        if (grid != null && piece.X >= 0 && piece.Y >= 0 && piece.X < grid.GetLength(0) && piece.Y < grid.GetLength(1)
+            && grid[piece.X, piece.Y] == piece)
+            grid[piece.X, piece.Y] = null;
+    }
 
     public SceneObject? LayerParent(LayerType layer) =>
         layerTransformDict.TryGetValue(layer, out var p) && Alive(p) ? p : null;

@@ -136,8 +136,10 @@ public sealed partial class LevelManager : Component
     public ColorType GetNonImportantColor() => draw.NonImportant(state?.GoalColors ?? Enumerable.Empty<ColorType>());
 
     /// Counts a cleared piece for the goals; the result is the goal it counted for, or null.
-    public Target? OnPieceCleared(GamePiece piece) =>
-        state?.OnPieceCleared(piece.Type, piece.Model.Color, grid?.gfSpawner);
+    public Target? OnPieceCleared(GamePiece piece) => OnPieceCleared(piece.Model);
+
+    public Target? OnPieceCleared(BoardPiece piece) =>
+        state?.OnPieceCleared(piece.Kind, piece.Color, grid?.gfSpawner);
 
     public Target? OnPieceCleared(PieceType type) => state?.OnPieceCleared(type, ColorType.NONE, grid?.gfSpawner);
 

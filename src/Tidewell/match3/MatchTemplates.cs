@@ -37,18 +37,37 @@ public static class MatchTemplates
         if (a.Passable) o.AddComponent(new PassablePiece { image = image });
         if (a.Layer == Grid.LayerType.MAIN && kind is not (PieceType.NAGP or PieceType.EMPTY))
             o.AddComponent(new BoxCollider2D { Size = Vector2.One });
-        o.AddComponent<MainGamePiece>();
+        o.AddComponent(new MainGamePiece { image = image });
         return o;
     }
 
+    // Effect templates hold no scene objects, so one set serves every piece.
+    static readonly ClearEffect[] pieceBursts = MatchEffects.PieceBursts(alt: false);
+    static readonly ClearEffect[] pieceBurstsAlt = MatchEffects.PieceBursts(alt: true);
+    static readonly ClearEffect blast = MatchEffects.Blast();
+    static readonly ClearEffect sparks = MatchEffects.BlowSparks();
+    static readonly ClearEffect zap = MatchEffects.LightningSparks();
+
+    /// The length of an explosive's wind-up and of the glass crack before its flight.
+    public const float WindUpTime = 0.15f;
+    public const float CrackTime = 0.3f;
+
     static ClearablePiece ClearPart(PieceAbilities a) => a.Special switch
     {
-        SpecialKind.Explosive => new ExplosivePiece { radius = a.Radius, totemScore = a.TotemScore },
-        SpecialKind.Ray => new ExplosiveRayPiece { totemScore = a.TotemScore },
-        SpecialKind.Color => new ExplosiveColorPiece { totemScore = a.TotemScore },
-        _ when a.NextKind is { } next => new HasNextPiece { nextPieceType = next, layer = a.NextLayer },
-        _ when a.Kind == PieceType.NORMAL => new ClearableNormalPiece(),
-        _ => new ClearablePiece(),
+        SpecialKind.Explosive => new ExplosivePiece
+        {
+            radius = a.Radius, totemScore = a.TotemScore, clearParticles = blast, blowParticles = sparks,
+            skeletonAnimation = new ClearClip("start", WindUpTime), preAnimationName = "start", preAnimationDuration = WindUpTime,
+        },
+        SpecialKind.Ray => new ExplosiveRayPiece { totemScore = a.TotemScore, rayParticlePrefab = MatchEffects.RayBeam },
+        SpecialKind.Color => new ExplosiveColorPiece { totemScore = a.TotemScore, clearParticles = zap },
+        _ when a.NextKind is { } next => new HasNextPiece { nextPieceType = next, layer = a.NextLayer, clearParticles = MatchEffects.ObstacleBreak(a.Kind) },
+        _ when a.Kind == PieceType.NORMAL => new ClearableNormalPiece { clearParticlesArray = pieceBursts, clearAnimeParticlesArray = pieceBurstsAlt },
+        _ => new ClearablePiece
+        {
+            clearParticles = MatchEffects.ObstacleBreak(a.Kind),
+            clearAnimation = a.Kind == PieceType.CLAYWITHGLASS ? new ClearClip("crack", CrackTime) : null,
+        },
     };
 
     /// A cell background (alternating two tints) with its frame parts and its flash, all hidden
@@ -81,6 +100,9 @@ public static class MatchTemplates
         float k = sprite == null ? 1f : sprite.PixelsPerUnit / PixelsPerCell;
         renderer.Transform.LocalScale = new Vector3(k, k, 1f);
     }
+
+    /// Back to the picture's own size after a pulse or a nudge.
+    public static void Rescale(SpriteRenderer renderer) => Show(renderer, renderer.Sprite);
 
     /// Shows a picture stretched over a number of cells.
     public static void Show(SpriteRenderer renderer, Sprite? sprite, Vector2 cells)

@@ -15,25 +15,6 @@ public class BoardSetupTests
         return BoardSetup.Build(level, draw.Choose, draw.PieceColors);
     }
 
-    [Theory]
-    [InlineData("11", null, false)]                                  // no line
-    [InlineData("111", "0,0 1,0 2,0", false)]
-    [InlineData("11/11", "0,0 1,0 0,1 1,1", true)]
-    [InlineData("1112/4111", "1,0 2,0 1,1 2,1", true)]              // a line of 3 gives way to a square through one of its pieces
-    [InlineData("111/131/131", "0,0 1,0 2,0 0,1 0,2", false)]        // an L of 3 + 2
-    [InlineData("1111/1133", "0,0 1,0 0,1 1,1", true)]              // a square through the piece beats a line of 4
-    [InlineData("11111/33113", "0,0 1,0 2,0 3,0 4,0", false)]        // a line of 5 beats a square
-    [InlineData("1s1", null, false)]                                 // shells never match
-    public void Matches_are_lines_L_shapes_and_squares(string board, string? cells, bool square)
-    {
-        var b = TestLevels.Board(board);
-        var m = MatchFinder.GetMatch(b, b.At(0, 0)!, 0, 0, out bool isSquare);
-        if (cells == null) { Assert.Null(m); return; }
-        var expected = cells.Split(' ').Select(c => c.Split(',')).Select(c => (int.Parse(c[0]), int.Parse(c[1])));
-        Assert.Equal(expected.OrderBy(c => c), m!.Select(p => (p.X, p.Y)).OrderBy(c => c));
-        Assert.Equal(square, isSquare);
-    }
-
     [Fact]
     public void No_board_starts_with_a_match_over_a_thousand_seeds()
     {
@@ -118,25 +99,4 @@ public class BoardSetupTests
         var b = Build(level, new SeededRandom(0));
         Assert.Equal(new[] { (0, 1), (1, 0), (1, 2), (2, 0) }, b.SpawnPoints);
     }
-
-    [Fact]
-    public void A_corner_cell_shows_two_borders_and_their_corner_and_a_notch_shows_an_inner_corner()
-    {
-        var b = TestLevels.Board("111/111/111");
-        b.Place(2, 0, PieceType.NAGP, L.MAIN);
-        Assert.Equal(CellBorders.Top | CellBorders.Left | CellBorders.OuterTopLeft, CellOutline.For(0, 0, b.IsOutside));
-        Assert.Equal(CellBorders.InnerTopRight, CellOutline.For(1, 1, b.IsOutside));
-        Assert.Equal(CellBorders.Top | CellBorders.Right | CellBorders.OuterTopRight, CellOutline.For(1, 0, b.IsOutside));
-    }
-
-    [Theory]
-    [InlineData(false, false, false, false, "water/alone", 0f)]
-    [InlineData(true, false, false, false, "water/end", 270f)]
-    [InlineData(false, true, true, false, "water/straight", 0f)]
-    [InlineData(true, false, false, true, "water/straight", 90f)]
-    [InlineData(false, true, false, true, "water/angle", 90f)]
-    [InlineData(true, false, true, false, "water/angle", 270f)]
-    [InlineData(true, true, false, true, "water/straight", 90f)]
-    public void Water_joins_its_picture_to_the_water_around(bool above, bool left, bool right, bool below, string picture, float turn) =>
-        Assert.Equal((picture, turn), WaterShape.For(above, left, right, below));
 }

@@ -64,8 +64,20 @@ static class TestLevels
     public static List<LevelManager.Probability> Odds(params (ColorType Color, float P)[] odds) =>
         odds.Select(o => new LevelManager.Probability(o.Color, o.P)).ToList();
 
-    /// A board of ordinary pieces by colour digit ('s' a shell, '.' an empty cell).
-    public static BoardModel Board(string text)
+    static readonly Dictionary<char, PieceType> boardKinds = new()
+    {
+        ['s'] = PieceType.SHELL, ['.'] = PieceType.EMPTY, ['#'] = PieceType.NAGP, ['x'] = PieceType.STONE,
+        ['g'] = PieceType.GOLDFISH, ['c'] = PieceType.CORAL, ['p'] = PieceType.PEBBLE2, ['q'] = PieceType.PEBBLE1,
+        ['G'] = PieceType.CLAYWITHGLASS, ['D'] = PieceType.DYNAMITE, ['B'] = PieceType.BOMB, ['M'] = PieceType.MEGABOMB,
+        ['R'] = PieceType.RAY, ['L'] = PieceType.LIGHTNING,
+        ['w'] = PieceType.WATER, ['e'] = PieceType.SEAWEED1, ['E'] = PieceType.SEAWEED2, ['b'] = PieceType.BOTTLE, ['r'] = PieceType.ROPE,
+    };
+
+    /// A board model: main pieces by colour digit for ordinary pieces, else by the letters above
+    /// ('s' shell, '.' empty, 'x' stone, 'p'/'q' pebble 2/1, 'G' glass, 'g' gold fish, 'D' 'B' 'M'
+    /// 'R' 'L' specials); under ('w' water, 'e'/'E' seaweed 1/2) and above ('b' bottle, 'r' rope)
+    /// layers with '.' for nothing.
+    public static BoardModel Board(string text, string? under = null, string? above = null)
     {
         var rows = Rows(text);
         var b = new BoardModel(rows[0].Length, rows.Length);
@@ -73,11 +85,61 @@ static class TestLevels
             for (int x = 0; x < rows[y].Length; x++)
             {
                 char c = rows[y][x];
-                if (c == 's') b.Place(x, y, PieceType.SHELL, Grid.LayerType.MAIN);
-                else if (c == '.') b.Place(x, y, PieceType.EMPTY, Grid.LayerType.MAIN);
-                else b.Place(x, y, PieceType.NORMAL, Grid.LayerType.MAIN, (ColorType)(c - '0'));
+                if (char.IsDigit(c)) b.Place(x, y, PieceType.NORMAL, Grid.LayerType.MAIN, (ColorType)(c - '0'));
+                else b.Place(x, y, boardKinds[c], Grid.LayerType.MAIN);
             }
+        Layer(b, under, Grid.LayerType.UNDER);
+        Layer(b, above, Grid.LayerType.ABOVE);
         return b;
+    }
+
+    static void Layer(BoardModel b, string? text, Grid.LayerType layer)
+    {
+        if (text == null) return;
+        var rows = Rows(text);
+        for (int y = 0; y < rows.Length; y++)
+            for (int x = 0; x < rows[y].Length; x++)
+                if (rows[y][x] != '.') b.Place(x, y, boardKinds[rows[y][x]], layer);
+    }
+
+    /// A layer of the board written back in the characters of <see cref="Board"/>.
+    public static string Show(BoardModel b, Grid.LayerType layer = Grid.LayerType.MAIN) =>
+        string.Join("/", Enumerable.Range(0, b.Height).Select(y => new string(Enumerable.Range(0, b.Width).Select(x =>
+        {
+            var p = b.At(x, y, layer);
+            if (p == null) return '.';
+            if (p.Kind == PieceType.NORMAL) return (char)('0' + (int)p.Color);
+            return boardKinds.First(k => k.Value == p.Kind).Key;
+        }).ToArray())));
+}
+
+/// Records what the clearing rules ask of the screen, and does what the destroyed views would do:
+/// a cleared piece off the main layer leaves the model. Goals are counted by the given level state.
+sealed class RecordedEffects : IBoardEffects
+{
+    readonly BoardModel board;
+    readonly LevelState? level;
+    public readonly List<string> Events = new();
+    public float Length = 0.37f;
+
+    public RecordedEffects(BoardModel board, LevelState? level = null) { this.board = board; this.level = level; }
+
+    public IEnumerable<string> Specials => Events.Where(e => e.StartsWith("special"));
+
+    public float ClearLength(BoardPiece piece) => piece.IsClearable ? Length : 0f;
+    public Target? Count(BoardPiece piece) { Events.Add($"count {piece.Kind}"); return level?.OnPieceCleared(piece.Kind, piece.Color); }
+    public void MatchFound(IReadOnlyList<BoardPiece> match) => Events.Add($"match {match.Count}");
+    public void Clear(BoardPiece piece) { Events.Add($"clear {piece.Kind} {piece.X},{piece.Y}"); Leave(piece); }
+    public void NextStage(BoardPiece cleared, BoardPiece next) => Events.Add($"next {cleared.Kind}>{next.Kind} {next.X},{next.Y}");
+    public void Collect(BoardPiece piece, Target goal) { Events.Add($"collect {piece.Kind} {piece.X},{piece.Y}"); Leave(piece); }
+    public void Remove(BoardPiece piece) { Events.Add($"remove {piece.Kind} {piece.X},{piece.Y}"); Leave(piece); }
+    public void Placed(BoardPiece piece) { }
+    public void PlaceSpecial(int x, int y, PieceType kind) => Events.Add($"special {kind} {x},{y}");
+    public void StopHint() { }
+
+    void Leave(BoardPiece p)
+    {
+        if (p.Layer != Grid.LayerType.MAIN && board.At(p.X, p.Y, p.Layer) == p) board.Remove(p.X, p.Y, p.Layer);
     }
 }
 

@@ -53,6 +53,27 @@ public sealed class BoardModel
         return piece;
     }
 
+    /// Puts a main piece into a cell without changing the cell it keeps for itself: a swap puts the
+    /// two pieces in each other's cell before they slide there.
+    public void PutMain(BoardPiece piece, int x, int y)
+    {
+        if (!Inside(x, y)) throw new ArgumentOutOfRangeException(nameof(x), $"cell ({x},{y}) is outside the {Width} x {Height} board");
+        layers[(int)Grid.LayerType.MAIN][x, y] = piece;
+    }
+
+    /// The two main pieces change cells in the grid; their own cells stay as they were.
+    public void Exchange(BoardPiece a, BoardPiece b)
+    {
+        PutMain(b, a.X, a.Y);
+        PutMain(a, b.X, b.Y);
+    }
+
+    /// Each piece back in the main cell it keeps for itself.
+    public void Restore(params BoardPiece[] pieces)
+    {
+        foreach (var p in pieces) PutMain(p, p.X, p.Y);
+    }
+
     public void Remove(int x, int y, Grid.LayerType layer)
     {
         if (!Stored(layer) || !Inside(x, y)) return;

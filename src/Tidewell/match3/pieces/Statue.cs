@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Tidewell.Art;
 using Tidewell.Engine;
@@ -7,6 +8,7 @@ namespace Tidewell.Match3;
 
 /// A statue hidden under a rectangle of cells; it opens when no pebble and no seaweed covers it.
 /// Wide statues are the upright picture turned a quarter, towards the nearer side of the board.
+/// Its size counts the cells between the corners either way round (|x2 - x1| + 1 columns).
 public sealed partial class Statue : Component
 {
     public Grid? grid;
@@ -47,6 +49,14 @@ public sealed partial class Statue : Component
         }
         MatchTemplates.Show(image!, GameArt.Sprite(picture), cells);
         image!.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathUtil.Deg2Rad);
+    }
+
+    /// The opened statue flies to its goal's row (off to the left when the level has none).
+    public IEnumerator CollectCoroutine(Target? trgt)
+    {
+        MainAudioManager.PlayPieceDestroy(PieceType.STATUE);
+        DrawLayers.Put(image, DrawLayers.CollectOffset, DrawLayers.CollectOrder);
+        yield return GoalFlight.Fly(this, trgt, GoalFlight.StatueFlight, Alive(image) ? image!.Transform : null);
     }
 
     /// True unless a pebble still stands on one of its cells or seaweed still lies under one

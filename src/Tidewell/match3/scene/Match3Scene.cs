@@ -89,14 +89,14 @@ public static class Match3Scene
         var root = new SceneObject("Grid");
         var layers = new[]
         {
-            (Grid.LayerType.BACK, 5f), (Grid.LayerType.HIDDEN, 4f), (Grid.LayerType.UNDER, 3f),
-            (Grid.LayerType.MAIN, 2f), (Grid.LayerType.ABOVE, 1f), (Grid.LayerType.SPECIAL, 0f),
+            Grid.LayerType.BACK, Grid.LayerType.HIDDEN, Grid.LayerType.UNDER,
+            Grid.LayerType.MAIN, Grid.LayerType.ABOVE, Grid.LayerType.SPECIAL,
         };
         var transforms = new List<Grid.LayerTransform>();
-        foreach (var (layer, z) in layers)
+        foreach (var layer in layers)
         {
             var parent = new SceneObject(layer.ToString(), root);
-            parent.Transform.LocalPosition = new Vector3(0, 0, z);
+            parent.Transform.LocalPosition = new Vector3(0, 0, DrawLayers.Depth(layer));
             transforms.Add(new Grid.LayerTransform(layer, parent));
         }
         return root.AddComponent(new Grid
@@ -167,6 +167,6 @@ public static class Match3Scene
         var text = UIKit.Label("Counter", o, "", 56, UIKit.TextDark, new Vector2(0.5f, 0.5f), new Vector2(50, 0), new Vector2(190, 100));
         text.Bold = true;
         text.SceneObject.AddComponent(new Shadow { EffectDistance = new Vector2(2, -2) });
-        return o.AddComponent(new TargetSidePanelUI { icon = icon, counter = text });
+        return o.AddComponent(new TargetSidePanelUI { icon = icon, counter = text, arrivalParticles = MatchEffects.GoalArrival() });
     }
 }

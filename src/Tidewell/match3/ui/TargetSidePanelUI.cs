@@ -1,14 +1,18 @@
+using System.Numerics;
 using Tidewell.Engine;
 using Tidewell.Engine.UI;
 
 namespace Tidewell.Match3;
 
 /// One goal's row on the level's side panel: its picture and "collected/total", green once reached.
+/// Collected pieces fly to its icon; their arrival bursts there.
 public sealed class TargetSidePanelUI : Component
 {
     public Image? icon;
     public Text? counter;
     public Target? model;
+    /// The arrival effect, drawn in the world in front of the board.
+    public ClearEffect? arrivalParticles;
 
     public static readonly Color ReachedColor = new(0f, 1f, 0f);
     public Color normalColor = UIKit.TextDark;
@@ -18,5 +22,24 @@ public sealed class TargetSidePanelUI : Component
         if (model == null || !Alive(counter)) return;
         counter!.Value = model.currentAmount + "/" + model.totalAmount;
         counter.Color = model.IsReached() ? ReachedColor : normalColor;
+    }
+
+    /// Where the icon shows in the world at depth z, or null without an icon or a camera.
+    public Vector3? IconWorldPosition(float z)
+    {
+        var camera = Camera.Main;
+        if (!Alive(icon) || camera == null) return null;
+        return camera.ScreenToWorldPoint(icon!.Rect().ScreenRect.Center, z);
+    }
+
+    /// The arrival of a collected piece: a burst at the icon and a pulse of it.
+    public void SpawnParticle()
+    {
+        if (!Alive(icon)) return;
+        var t = icon!.Transform;
+        Tweens.Kill(t, complete: true);
+        t.ScaleTo(t.LocalScale * 1.2f, 0.1f).Loops(2, Loop.Yoyo);
+        if (arrivalParticles != null && IconWorldPosition(DrawLayers.Depth(Grid.LayerType.SPECIAL) + DrawLayers.FxOffset) is { } at)
+            arrivalParticles.Spawn(null, at, Quaternion.Identity, Vector3.One);
     }
 }

@@ -1,0 +1,136 @@
+using Tidewell.Engine;
+using static Tidewell.PiecesTypes;
+using L = Tidewell.Match3.Grid.LayerType;
+
+namespace Tidewell.Match3;
+
+/// Clears matches and single pieces on the board model. A cell clears its top piece first; a
+/// multi-stage obstacle turns into its next stage and counts for nothing; ordinary pieces and
+/// specials clear the seaweed under them, and a main-layer clear that is no shell clears the shells
+/// beside it. A match leaves its special at the cell of the swapped piece it holds, else at a
+/// random one of its cells.
+public sealed class BoardClearing
+{
+    readonly BoardModel board;
+    readonly IBoardEffects effects;
+    readonly IRandomRange random;
+
+    public BoardClearing(BoardModel board, IBoardEffects effects, IRandomRange? random = null)
+    {
+        this.board = board;
+        this.effects = effects;
+        this.random = random ?? EngineRandom.Instance;
+    }
+
+    public BoardModel Board => board;
+
+    /// The pieces of the last swap attempt. The entered one is forgotten after each pass over the
+    /// board; the pressed one stays for the cascades of the same move.
+    public BoardPiece? TempPressed { get; set; }
+    public BoardPiece? TempEntered { get; set; }
+
+    /// Clears every match on the board, rows from the top and left to right. The result is the
+    /// longest clear animation among the cleared pieces, 0 when nothing cleared.
+    public float ClearAllValidMatches()
+    {
+        float t = 0f;
+        bool cleared = false;
+        for (int y = 0; y < board.Height; y++)
+            for (int x = 0; x < board.Width; x++)
+            {
+                var piece = board.At(x, y);
+                if (piece == null || !piece.IsClearable) continue;
+                var match = MatchFinder.GetMatch(board, piece, x, y, out bool square);
+                if (match == null) continue;
+
+                effects.MatchFound(match);
+                var pick = match[random.Range(0, match.Count)];
+                int sx = pick.X, sy = pick.Y;
+                var kind = MatchFinder.SpecialFor(match.Count, square);
+                foreach (var p in match)
+                {
+                    float d = effects.ClearLength(p.Upper);
+                    if (ClearPiece(p, true))
+                    {
+                        cleared = true;
+                        if (p == TempPressed || p == TempEntered) (sx, sy) = (p.X, p.Y);
+                    }
+                    t = Math.Max(t, d);
+                }
+                if (kind != PieceType.COUNT) effects.PlaceSpecial(sx, sy, kind);
+            }
+        TempEntered = null;
+        return cleared ? t : 0f;
+    }
+
+    /// Clears the top piece of the piece's cell; false when it cannot be cleared or already is.
+    public bool ClearPiece(BoardPiece piece, bool clearObstacles)
+    {
+        effects.StopHint();
+        int x = piece.X, y = piece.Y;
+        var top = piece.Upper;
+        if (!top.IsClearable || top.IsBeingCleared) return false;
+        if (top.HasNext)
+        {
+            ToNextStage(top);
+            return true;
+        }
+        if (top.Kind == PieceType.NORMAL || top.IsBonus) ClearSeaweed(x, y);
+        if (clearObstacles && top.Kind != PieceType.SHELL && top.Layer == L.MAIN) ClearObstacles(x, y);
+        DestroyOrCollect(top);
+        return true;
+    }
+
+    /// The shells beside a cell (left, right, above, below) clear.
+    public void ClearObstacles(int x, int y)
+    {
+        foreach (var (nx, ny) in new[] { (x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1) })
+        {
+            var top = board.Top(nx, ny);
+            if (top is { Kind: PieceType.SHELL, IsClearable: true, IsBeingCleared: false }) DestroyOrCollect(top);
+        }
+    }
+
+    /// Seaweed under the cell takes a hit.
+    public void ClearSeaweed(int x, int y)
+    {
+        var under = board.At(x, y, L.UNDER);
+        if (under is not { Kind: PieceType.SEAWEED1 or PieceType.SEAWEED2, IsBeingCleared: false }) return;
+        if (under.HasNext) ToNextStage(under);
+        else
+        {
+            under.IsBeingCleared = true;
+            effects.Clear(under);
+        }
+    }
+
+    /// The level counts the piece: a counted piece flies to its goal, any other clears (a gold fish
+    /// just goes). A main-layer piece leaves an empty cell at once.
+    public void DestroyOrCollect(BoardPiece p)
+    {
+        var goal = effects.Count(p);
+        p.IsBeingCleared = true;
+        if (goal != null) effects.Collect(p, goal);
+        else if (p.Kind == PieceType.GOLDFISH)
+        {
+            Log.Info("Destroy goldfish");
+            effects.Remove(p);
+        }
+        else effects.Clear(p);
+        if (p.Layer == L.MAIN && board.At(p.X, p.Y) == p) effects.Placed(board.Place(p.X, p.Y, PieceType.EMPTY, L.MAIN));
+    }
+
+    /// A multi-stage piece takes a hit: its next stage takes its cell on its layer (an ordinary
+    /// piece keeps the colour), and the old one plays its clear.
+    public BoardPiece ToNextStage(BoardPiece p)
+    {
+        p.IsBeingCleared = true;
+        var a = p.Abilities;
+        var kind = a.NextKind ?? PieceType.EMPTY;
+        var next = kind == PieceType.NORMAL
+            ? board.Place(p.X, p.Y, PieceType.NORMAL, L.MAIN, p.Color)
+            : board.Place(p.X, p.Y, kind, a.NextLayer);
+        effects.NextStage(p, next);
+        return next;
+    }
+}
