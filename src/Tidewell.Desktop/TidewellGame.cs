@@ -20,6 +20,7 @@ public static class TidewellGame
         GameArt.Library ??= LoadArt(options.DataDir!);
         EngineSystems.Attach(host);
         EngineCheckScene.Register(host, GameArt.Library);
+        WindowCheckScene.Register(host);
         GameBoot.Configure(host, options.DataDir!, options.Scene, attachEngine: false);
     }
 
