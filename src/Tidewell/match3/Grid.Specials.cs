@@ -3,9 +3,9 @@ using static Tidewell.PiecesTypes;
 
 namespace Tidewell.Match3;
 
-/// How the board sets its special pieces off: by a double tap, by a swap with one special, or by
-/// a swap of two. Until the blasts come in, a special that goes off clears only itself
-/// (<see cref="ClearSpecialAlone"/>); its area, row, column or colour is where the blasts plug in.
+/// How the board sets its special pieces off: by a double tap, by a swap with one special, or when
+/// a blast catches them. Every blast gathered while a clear is pending joins the one blast list
+/// (<see cref="blowList"/>); the first clear 0.15 s later takes all of it and starts a new list.
 public sealed partial class Grid
 {
     /// Seconds between gathering a blast and clearing it.
@@ -33,34 +33,54 @@ public sealed partial class Grid
         return bonusPiece.BonusComponent?.Activate() ?? 0f;
     }
 
-    /// Two specials swapped. The combinations come with the blasts; for now both go off.
-    public float SwapSpecials(GamePiece piece1, GamePiece piece2)
-    {
-        float a = piece1.BonusComponent?.Activate() ?? 0f;
-        float b = piece2.BonusComponent?.Activate() ?? 0f;
-        return Math.Max(a, b);
-    }
+    /// Two specials swapped that make no combination: the first goes off, and its blast catches
+    /// the second, which adds its own reach.
+    public float SwapSpecials(GamePiece piece1, GamePiece piece2) => piece1.BonusComponent?.Activate() ?? 0f;
 
     /// The explosive area of radius r around the piece.
-    public float Blow(GamePiece piece, int r, bool needTotemBonus) => ClearSpecialAlone(piece);
+    public float Blow(GamePiece piece, int r, bool needTotemBonus)
+    {
+        if (Board == null) return 0f;
+        blowList.AddArea(Board, piece.X, piece.Y, r);
+        return ClearBlowList(needTotemBonus);
+    }
 
     /// The row and the column of the cell (x, y).
-    public float ClearRowAndColumn(int x, int y, bool needTotemBonus) => ClearSpecialAlone(PieceAt(x, y));
-
-    /// Every piece of the colour.
-    public float ClearColor(ExplosiveColorPiece totem, ColorType color) => ClearSpecialAlone(totem.piece);
-
-    /// The stand-in blast: the special alone is cleared (no shells beside it) and the board
-    /// refills once its clear has played.
-    float ClearSpecialAlone(GamePiece? piece)
+    public float ClearRowAndColumn(int x, int y, bool needTotemBonus)
     {
-        if (piece == null || Clearing == null) return 0f;
-        float d = piece.GetUpperPiece().ClearableComponent?.GetAnimationLength() ?? 0f;
-        Clearing.ClearPiece(piece.Model, false);
-        float t = Math.Max(d, 0f) + BlastDelay;
+        if (Board == null) return 0f;
+        blowList.AddRowAndColumn(Board, x, y);
+        return ClearBlowList(needTotemBonus);
+    }
+
+    /// Flashes the cells of the blast list and clears it after <see cref="BlastDelay"/>; the fall
+    /// follows the longest clear. The result is how long that takes.
+    public float ClearBlowList(bool addTotemScore)
+    {
+        if (Board == null || Clearing == null) return 0f;
+        if (addTotemScore) AddTotemScore();
+        foreach (var p in blowList)
+            if (Board.Inside(p.X, p.Y)) bgPieces[p.X, p.Y]?.Hightlight();
+        float d = blowList.LongestClear(ClearLength);
+        StartRoutine(ClearBlowListLater());
+        float t = d + BlastDelay;
         WaitAndRefill(t);
         return t;
     }
+
+    IEnumerator ClearBlowListLater()
+    {
+        yield return Engine.Wait.Seconds(BlastDelay);
+        // Whatever was gathered by now goes; a later clear of the same round finds the new list.
+        var list = blowList;
+        blowList = new BlastList();
+        if (Clearing != null) list.ClearWith(Clearing);
+    }
+
+    /// The totem meter gets the points of the specials in the blast list.
+    public void AddTotemScore() => TotemBonus.AddProgress(blowList.TotemPoints());
+
+    float ClearLength(BoardPiece piece) => ViewOf(piece)?.ClearableComponent?.GetAnimationLength() ?? 0f;
 
     /// Unless the fall runs already, the board is marked filling and blocked at once and the fall
     /// starts after the time.

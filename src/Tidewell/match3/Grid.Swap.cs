@@ -73,7 +73,12 @@ public sealed partial class Grid
 
         float t = ClearAllValidMatches();
         float a = 0f;
-        if (piece1.IsBonus && piece2.IsBonus) a = SwapSpecials(piece1, piece2);
+        if (piece1.IsBonus && piece2.IsBonus)
+        {
+            // A combination plays on by itself and counts the move when it ends.
+            if (StartCombination(piece1, piece2)) yield break;
+            a = SwapSpecials(piece1, piece2);
+        }
         else if (piece1.IsBonus) a = OneBonusSwap(piece1, piece2);
         else if (piece2.IsBonus) a = OneBonusSwap(piece2, piece1);
         float wait = Math.Max(Math.Max(t, a), 0f);
@@ -125,11 +130,4 @@ public sealed partial class Grid
     public void ClearSeaweed(int x, int y) => Clearing?.ClearSeaweed(x, y);
 
     public void DestroyOrCollect(GamePiece p) => Clearing?.DestroyOrCollect(p.Model);
-
-    /// Ends the hint on show.
-    public void StopShowingHint()
-    {
-        foreach (var p in hintpieces) if (Alive(p)) p!.StopShowingHint();
-        hintpieces = Array.Empty<GamePiece?>();
-    }
 }

@@ -51,7 +51,7 @@ public sealed partial class Grid : Component
     bool isBlockedForActions;
     public bool isFillingPaused;
     public GoldFishSpawner gfSpawner = new();
-    public List<GamePiece> blowList = new();
+    public BlastList blowList = new();
     public bool FinishState;
     public float timeOfLevel;
     Routine? timeCheckCor;
@@ -127,21 +127,28 @@ public sealed partial class Grid : Component
         }
     }
 
-    /// The board is still: a level whose counter ran out while the board was busy is decided now.
+    /// The board is still: a level whose counter ran out while the board was busy is decided now,
+    /// and play goes on with a hint or a shuffle.
     public void OnBoardAtRest()
     {
         if (!gameStopped && !isBlockedForActions) LevelManager.Instance?.CheckForGameOver();
+        ShowHintOrShuffle();
     }
 
     public void StopTheGame() => gameStopped = true;
-    public void RestoreGame() => gameStopped = false;
+    /// Play goes on (after extra moves): the hint or the shuffle follows.
+    public void RestoreGame()
+    {
+        gameStopped = false;
+        ShowHintOrShuffle();
+    }
 
     /// Builds the board of the level: the model first (colours drawn without a match, the level's
     /// kinds on their layers), then a view for every piece, the statues and the cell backgrounds.
     public void SetGrid(LevelManager.Level lvl, bool needActivateTutorial)
     {
         gfSpawner = new GoldFishSpawner();
-        blowList = new List<GamePiece>();
+        blowList = new BlastList();
         layerTransformDict.Clear();
         foreach (var lt in layerTransform)
             if (lt.parentPanel != null) layerTransformDict.TryAdd(lt.layer, lt.parentPanel);

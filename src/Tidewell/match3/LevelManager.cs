@@ -68,12 +68,21 @@ public sealed partial class LevelManager : Component
         if (instance == this) instance = null;
     }
 
-    /// Leaving the app during a level costs a life and an attempt (not after the level was won).
+    /// The level has been left or its life taken (given up, or left at a cost).
+    public bool Settled { get; private set; }
+
+    public void Settle() => Settled = true;
+
+    /// Leaving costs a life and an attempt only while the level is undecided and not paid for.
+    public bool LeavingCostsALife => state != null && !state.didWin && !Settled;
+
+    /// Leaving the app during a level costs a life and an attempt, at most once.
     protected override void OnApplicationQuit()
     {
-        if (instance != this || state == null || state.didWin) return;
+        if (instance != this || !LeavingCostsALife) return;
         PlayerStats.PlayerLife--;
         PlayerStats.currentAttempt++;
+        Settled = true;
     }
 
     /// Sets the level up; a record that cannot be set up is refused with one log line naming the
@@ -107,7 +116,26 @@ public sealed partial class LevelManager : Component
             if (t.type == PieceType.GOLDFISH && grid != null) grid.gfSpawner.totalAmount = t.totalAmount;
         }
         hud?.SetLevelUI(PlayerStats.CurrentLevel, state.difficulty);
+        if (!boardStartsTutorial) MetaGame.UI.FirstLevelGreetingsWindow.OpenWindow();
+        if (PlayerStats.CurrentLevel == MetaGame.UI.HardLevelFirstTryWindow.Level && PlayerStats.currentAttempt == 0)
+            MetaGame.UI.HardLevelFirstTryWindow.OpenWindow();
         return true;
+    }
+
+    /// Resumes a lost level with the extra moves or seconds of purchase number attempt (1, 2 ...);
+    /// from the third on a bomb comes too.
+    public void ContinueGame(int attempt, bool byAdv)
+    {
+        if (state == null) return;
+        grid?.RestoreGame();
+        grid?.ShowHintOrShuffle();
+        var offer = ExtraMoves.For(state.levelType, attempt, byAdv);
+        bool timer = state.levelType == LevelType.TIMER;
+        FinishCounterCurrent += offer.Amount;
+        if (offer.Bomb) grid?.SpawnBonus(PieceType.BOMB, out _);
+        Statistics.StatisticsManager.SetInAppPurchase(timer ? "time" : "moves", "moves_group", offer.Amount, offer.Price, "shells");
+        Statistics.MainStatisticsManager.Hard("", timer ? "match3_time_buy" : "match3_moves_buy", offer.Price);
+        if (timer) StartCountdown();
     }
 
     /// (Re)starts the countdown of a timed level.

@@ -49,7 +49,7 @@ public class PiecePartsTests
     public void A_move_started_during_another_replaces_it()
     {
         using var host = GameTestHost.Start();
-        var grid = Board("nnn/nnn", "123/456");
+        var grid = Board("nnn/nnn", "121/314");      // a board with a move: no shuffle
         var p = grid.pieces[0, 0]!;
         p.Move(2, 0, 0.3f);
         host.StepSeconds(0.1f);
@@ -101,6 +101,7 @@ public class PiecePartsTests
         bonus.OnClick();
         host.StepSeconds(gap);
         bonus.OnClick();
+        host.StepSeconds(Grid.BlastDelay + 0.05f);             // the blast clears its cells a moment later
         Assert.Equal(fired ? PieceType.EMPTY : PieceType.DYNAMITE, grid.Board!.At(1, 0)!.Kind);
         Assert.Equal(fired, grid.isFilling);
     }

@@ -12,7 +12,7 @@ public class SwapPlayTests
     const int Level = 7;
 
     /// Yellow pieces (1) one swap away from a line of four on the top row; no match at the start.
-    static LevelManager.Level Board() => TestLevels.Make("nnnn/nnnn/nnnn", colors: "1121/3413/5656", counter: 20,
+    static LevelManager.Level Board() => TestLevels.Make("nnnn/nnnn/nnnn", colors: "1121/3413/5656", special: "iiii/..../....", counter: 20,
         targets: TestLevels.Goal(50, PieceType.NORMAL, ColorType.YELLOW));
 
     static GameHost Open()

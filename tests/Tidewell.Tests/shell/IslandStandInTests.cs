@@ -52,8 +52,12 @@ public class IslandStandInTests
         Assert.Equal(LocalizationManager.GetStringValue("island_all_levels_done"), hud.notice.Message);
         hud.notice.Close();
 
+        // With a life the level-start window opens; its play button leads into the level.
         PlayerStats.CurrentLevel = 5;
         hud.Play();
-        Assert.Equal(SceneType.Match3, MainGameManager.CurrentScene());
+        host.Step(2);
+        Assert.NotNull(NewGameWindow.Instance);
+        Assert.True(NewGameWindow.Instance!.Opened);
+        Assert.Equal(SceneType.MetaGame, MainGameManager.CurrentScene());
     }
 }

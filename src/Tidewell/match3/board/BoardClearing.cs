@@ -39,7 +39,7 @@ public sealed class BoardClearing
             for (int x = 0; x < board.Width; x++)
             {
                 var piece = board.At(x, y);
-                if (piece == null || !piece.IsClearable) continue;
+                if (piece == null || !piece.IsClearable || !MatchFinder.HasMatch(board, piece, x, y)) continue;
                 var match = MatchFinder.GetMatch(board, piece, x, y, out bool square);
                 if (match == null) continue;
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Tidewell.PiecesTypes;
 
 namespace Tidewell.Match3;
@@ -10,7 +11,8 @@ public sealed class BoardModel
     public const int MaxColumns = 12;
     public const int MaxRows = 9;
 
-    readonly BoardPiece?[][,] layers;
+    // One flat array of cells per stored layer, row by row.
+    readonly BoardPiece?[][] layers;
 
     public int Width { get; }
     public int Height { get; }
@@ -25,17 +27,19 @@ public sealed class BoardModel
         if (width < 1 || height < 1) throw new ArgumentOutOfRangeException(nameof(width), "a board has at least one cell");
         Width = width;
         Height = height;
-        layers = new BoardPiece?[6][,];
+        layers = new BoardPiece?[6][];
         foreach (var layer in new[] { Grid.LayerType.UNDER, Grid.LayerType.MAIN, Grid.LayerType.ABOVE, Grid.LayerType.SPECIAL })
-            layers[(int)layer] = new BoardPiece?[width, height];
+            layers[(int)layer] = new BoardPiece?[width * height];
     }
 
-    public bool Inside(int x, int y) => x >= 0 && y >= 0 && x < Width && y < Height;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool Inside(int x, int y) => (uint)x < (uint)Width && (uint)y < (uint)Height;
 
     static bool Stored(Grid.LayerType layer) => layer is Grid.LayerType.UNDER or Grid.LayerType.MAIN or Grid.LayerType.ABOVE or Grid.LayerType.SPECIAL;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public BoardPiece? At(int x, int y, Grid.LayerType layer = Grid.LayerType.MAIN) =>
-        Stored(layer) && Inside(x, y) ? layers[(int)layer][x, y] : null;
+        Inside(x, y) && Stored(layer) ? layers[(int)layer][y * Width + x] : null;
 
     /// The cell's top piece: the main piece, or what lies above it.
     public BoardPiece? Top(int x, int y) => At(x, y)?.Upper;
@@ -47,7 +51,7 @@ public sealed class BoardModel
         if (!Inside(x, y)) throw new ArgumentOutOfRangeException(nameof(x), $"cell ({x},{y}) is outside the {Width} x {Height} board");
         var piece = new BoardPiece(kind, x, y, layer, color);
         if (!Stored(layer)) return piece;
-        layers[(int)layer][x, y] = piece;
+        layers[(int)layer][y * Width + x] = piece;
         if (layer == Grid.LayerType.ABOVE && At(x, y) is { } main) main.Above = piece;
         if (layer == Grid.LayerType.MAIN) piece.Above = At(x, y, Grid.LayerType.ABOVE);
         return piece;
@@ -58,7 +62,7 @@ public sealed class BoardModel
     public void PutMain(BoardPiece piece, int x, int y)
     {
         if (!Inside(x, y)) throw new ArgumentOutOfRangeException(nameof(x), $"cell ({x},{y}) is outside the {Width} x {Height} board");
-        layers[(int)Grid.LayerType.MAIN][x, y] = piece;
+        layers[(int)Grid.LayerType.MAIN][y * Width + x] = piece;
     }
 
     /// The two main pieces change cells in the grid; their own cells stay as they were.
@@ -77,7 +81,7 @@ public sealed class BoardModel
     public void Remove(int x, int y, Grid.LayerType layer)
     {
         if (!Stored(layer) || !Inside(x, y)) return;
-        layers[(int)layer][x, y] = null;
+        layers[(int)layer][y * Width + x] = null;
         if (layer == Grid.LayerType.ABOVE && At(x, y) is { } main) main.Above = null;
     }
 

@@ -23,10 +23,16 @@ public sealed class BoardPiece
 
     public PieceAbilities Abilities => PieceKinds.Of(Kind);
 
-    public bool IsMovable => Abilities.Movable && Kind != PieceType.EMPTY && (Above == null || Above.IsMovable);
-    public bool IsSwipable => Abilities.Swipable && (Above == null || Above.IsSwipable);
-    public bool IsColored => Abilities.Colored && (Above == null || Above.IsColored);
-    public bool IsEmpty => Kind == PieceType.EMPTY && (Above == null || Above.IsEmpty);
+    // Each looks through the chain of covers; the usual piece has none, and that case stays inlined.
+    public bool IsMovable => Abilities.Movable && Kind != PieceType.EMPTY && (Above == null || Above.IsMovableChain());
+    public bool IsSwipable => Abilities.Swipable && (Above == null || Above.IsSwipableChain());
+    public bool IsColored => Abilities.Colored && (Above == null || Above.IsColoredChain());
+    public bool IsEmpty => Kind == PieceType.EMPTY && (Above == null || Above.IsEmptyChain());
+
+    bool IsMovableChain() => IsMovable;
+    bool IsSwipableChain() => IsSwipable;
+    bool IsColoredChain() => IsColored;
+    bool IsEmptyChain() => IsEmpty;
     public bool IsClearable => Abilities.Clearable;
     public bool IsBonus => Abilities.IsSpecial;
     public bool IsPassable => Abilities.Passable;

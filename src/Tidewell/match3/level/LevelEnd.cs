@@ -8,11 +8,11 @@ namespace Tidewell.Match3;
 public static class LevelEnd
 {
     /// The win's steps up to the end-of-level bonuses; returns the shells planned.
-    public static int Win(LevelState s, float timeOfLevel = 0f)
+    public static int Win(LevelState s, float timeOfLevel = 0f, int extraMoves = 0)
     {
         int level = PlayerStats.CurrentLevel;
         int shells = LevelRewards.Shells(s.difficulty, s.Score);
-        StatisticsManager.EndMatch3(level, s.moves, Earned(s), Spent(s, timeOfLevel), true);
+        StatisticsManager.EndMatch3(level, s.moves, Earned(s), Spent(s, timeOfLevel, extraMoves), true);
         PlayerStats.ClearUsedBonuses();
         if (s.difficulty == 1 && PlayerStats.currentAttempt == 0) PlayerStats.PlannedBonus = true;
         PlayerStats.PlannedPearls += LevelRewards.Pearls(level);
@@ -25,7 +25,7 @@ public static class LevelEnd
         return shells;
     }
 
-    public static void Lose(LevelState s, float timeOfLevel = 0f)
+    public static void Lose(LevelState s, float timeOfLevel = 0f, int extraMoves = 0)
     {
         int level = PlayerStats.CurrentLevel;
         if (level == 10) PlayerStats.NeedStarterPack = true;
@@ -34,7 +34,7 @@ public static class LevelEnd
             PlayerStats.NeedTrialLifes = true;
             PlayerStats.TrialLifesShowedAfter38Level = true;
         }
-        StatisticsManager.EndMatch3(level, s.moves, new Dictionary<string, int>(), Spent(s, timeOfLevel), false);
+        StatisticsManager.EndMatch3(level, s.moves, new Dictionary<string, int>(), Spent(s, timeOfLevel, extraMoves), false);
         PlayerStats.ClearUsedBonuses();
     }
 
@@ -44,11 +44,11 @@ public static class LevelEnd
         ["shells"] = LevelRewards.Shells(s.difficulty, s.Score),
     };
 
-    static Dictionary<string, int> Spent(LevelState s, float timeOfLevel) => new()
+    static Dictionary<string, int> Spent(LevelState s, float timeOfLevel, int extraMoves) => new()
     {
         ["timeOfLevel"] = (int)timeOfLevel,
         ["movesOfLevel"] = s.moves,
-        ["extra5Moves"] = 0,
+        ["extra5Moves"] = extraMoves,
         ["shovels"] = PlayerStats.usedShovels,
         ["doublebombs"] = PlayerStats.usedBombs,
         ["lightningFireballs"] = PlayerStats.usedLightnings,

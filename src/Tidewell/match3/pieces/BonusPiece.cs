@@ -39,4 +39,8 @@ public class BonusPiece : ClearablePiece
 
     /// Sets the special off; the result is how long its effect keeps the board busy.
     public virtual float Activate() => 0f;
+
+    /// Sets the special off, with or without points for the totem meter (a lightning combination
+    /// sets the specials it made off without them).
+    public virtual float Activate(bool needTotemBonus) => Activate();
 }

@@ -4,9 +4,9 @@ using Tidewell.Engine;
 
 namespace Tidewell.Match3;
 
-/// A special that clears the area of its radius. Before it blows it winds up (the stand-in of its
-/// skeletal animation, as long as preAnimationDuration), then its blast effect is drawn at
-/// (radius + 1) times the piece's size.
+/// A special that clears the area of its radius. It winds up when it goes off (the stand-in of its
+/// skeletal animation, as long as preAnimationDuration, which the blast's delay covers); when the
+/// blast clears its cell its blast effect is drawn at (radius + 1) times the piece's size.
 public class ExplosivePiece : BonusPiece
 {
     /// The wind-up before the blast; none blows at once.
@@ -15,10 +15,12 @@ public class ExplosivePiece : BonusPiece
     public string preAnimationName = "";
     public int radius;
     public ClearEffect? blowParticles;
+    /// Went off and wound up already: its clear then blows at once.
+    bool woundUp;
 
     protected override IEnumerator clearAnimationCoroutine()
     {
-        if (skeletonAnimation != null)
+        if (skeletonAnimation != null && !woundUp)
         {
             WindUp();
             yield return Wait.Seconds(preAnimationDuration);
@@ -48,10 +50,16 @@ public class ExplosivePiece : BonusPiece
 
     public override float Activate() => Activate(true);
 
-    /// Blows its area; the blast clears the piece itself, which plays its clear animation.
-    public float Activate(bool needTotemBonus)
+    /// Winds up and blows its area; the blast clears the piece itself a moment later.
+    public override float Activate(bool needTotemBonus)
     {
         var grid = piece?.GridRef;
-        return grid == null || piece == null ? 0f : grid.Blow(piece, radius, needTotemBonus);
+        if (grid == null || piece == null) return 0f;
+        if (skeletonAnimation != null && !woundUp)
+        {
+            woundUp = true;
+            WindUp();
+        }
+        return grid.Blow(piece, radius, needTotemBonus);
     }
 }

@@ -56,7 +56,7 @@ public class ExplosiveRayPiece : BonusPiece
     public override float Activate() => Activate(true);
 
     /// Clears its row and its column; its own animation runs when its cell is cleared with the rest.
-    public float Activate(bool needTotemBonus)
+    public override float Activate(bool needTotemBonus)
     {
         var grid = piece?.GridRef;
         return grid == null || piece == null ? 0f : grid.ClearRowAndColumn(piece.X, piece.Y, needTotemBonus);

@@ -16,7 +16,10 @@ public static class PieceKinds
     static readonly PieceAbilities[] table = Build();
 
     public static PieceAbilities Of(PieceType kind) =>
-        IsKind((int)kind) ? table[(int)kind] : new PieceAbilities(kind, L.MAIN);
+        (uint)kind < (uint)table.Length ? table[(int)kind] : Unknown(kind);
+
+    // Kept apart so that the look-up above stays small enough to inline into the board's scans.
+    static PieceAbilities Unknown(PieceType kind) => new(kind, L.MAIN);
 
     /// Every kind a level file may name, in value order (COUNT excluded).
     public static IReadOnlyList<PieceAbilities> All => table;

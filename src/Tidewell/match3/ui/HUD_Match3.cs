@@ -1,19 +1,25 @@
-using System.Numerics;
+using System.Collections;
 using Tidewell.Engine;
+using Tidewell.Engine.Backend;
 using Tidewell.Engine.UI;
+using Tidewell.MetaGame.UI;
 
 namespace Tidewell.Match3;
 
-/// The level's HUD: the goal rows of the side panel, the counter, the level number, and the win
-/// and loss sequences that hand the result to the player state and open the end windows.
+/// The level's HUD: the goal rows of the side panel, the counter, the level number, the pause key,
+/// and the win and loss sequences that hand the result to the player state, run the end-of-level
+/// bonuses and open the end windows.
 public sealed class HUD_Match3 : HUD
 {
     public GameOverManager? gameOverManager;
     public FinishCounterManager? finishCounter;
     public Func<SceneObject, TargetSidePanelUI>? targetSidePanelprefab;
     public SceneObject? targetsSidePanel;
-    public Text? levelText;
+    public FinishBonusesSpawner? finishBonusesSpawner;
+    /// Covers the HUD's buttons once the level is decided.
     public SceneObject? blocker;
+    public Text? levelText;
+    public Pause? pause;
 
     public readonly List<TargetSidePanelUI> rows = new();
 
@@ -22,14 +28,18 @@ public sealed class HUD_Match3 : HUD
         if (PlayerStats.hud == this) PlayerStats.hud = null;
     }
 
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape)) TogglePause();
+    }
+
     /// A goal row under the side panel, drawn at once.
     public void SetTargetUI(Target target)
     {
         if (targetSidePanelprefab == null || !Alive(targetsSidePanel)) return;
         var row = targetSidePanelprefab(targetsSidePanel!);
         row.model = target;
-        var look = PiecesTypes.Instance?.GetTargetSpriteAndName(target);
-        if (Alive(row.icon)) row.icon!.Sprite = look?.sprite;
+        row.SetImage(GoalLook.Of(target).sprite);
         target.SidePanelUI = row;
         rows.Add(row);
         row.UpdateText();
@@ -49,22 +59,42 @@ public sealed class HUD_Match3 : HUD
 
     public void BlockUI() => blocker?.SetActive(true);
 
+    /// Opens the pause window while the level runs and no other window is up; closes it again.
+    public void TogglePause()
+    {
+        if (!Alive(pause)) return;
+        var current = WindowManager.GetCurrentWindow();
+        if (current == pause)
+        {
+            if (pause!.Opened) pause.CloseWindow();
+            return;
+        }
+        var grid = LevelManager.Instance?.grid;
+        if (current != null || grid == null || grid.gameStopped || Alive(blocker) && blocker!.ActiveSelf) return;
+        pause!.OpenWindow();
+    }
+
     public void OnGameWin()
     {
         var state = LevelManager.Instance?.State;
         if (state == null) return;
-        int shells = LevelEnd.Win(state, Grid.TimeOfLevel);
+        LevelEnd.Win(state, Grid.TimeOfLevel, gameOverManager?.ExtraMovesCount ?? 0);
         MainAudioManager.PlayWinGame();
-        // The end-of-level bonuses come in here with the special pieces.
-        gameOverManager?.OpenWinWindow(shells);
+        StartRoutine(WinSequence());
+    }
+
+    IEnumerator WinSequence()
+    {
+        if (Alive(finishBonusesSpawner)) yield return finishBonusesSpawner!.MovesToBonuses();
+        gameOverManager?.OpenWinWindow();
     }
 
     public void OnGameLose()
     {
         var state = LevelManager.Instance?.State;
         if (state == null) return;
-        LevelEnd.Lose(state, Grid.TimeOfLevel);
+        LevelEnd.Lose(state, Grid.TimeOfLevel, gameOverManager?.ExtraMovesCount ?? 0);
         MainAudioManager.PlayLoseGame();
-        gameOverManager?.OpenLoseWindow(state.levelType);
+        gameOverManager?.OpenLoseWindow();
     }
 }

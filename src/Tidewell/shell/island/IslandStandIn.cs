@@ -194,8 +194,14 @@ public sealed class IslandStandInHud : HUD
         }
     }
 
-    /// Goes into the level; the level-start window takes this step over.
-    public static void StartLevel() => MainGameManager.StartLoad(SceneType.Match3);
+    /// Opens the level-start window of the current level (made on first use); its play button
+    /// goes into the level.
+    public static void StartLevel()
+    {
+        var window = NewGameWindow.Instance ?? NewGameWindowTemplate.Island();
+        window.Fill();
+        window.OpenWindow();
+    }
 
     public static void BackToMenu() => MainGameManager.StartMainMenu();
 

@@ -1,0 +1,210 @@
+using static Tidewell.PiecesTypes;
+using L = Tidewell.Match3.Grid.LayerType;
+
+namespace Tidewell.Match3;
+
+/// One step of the fall on the board model: gold fish on collectors are collected, every piece
+/// that can move drops one cell (straight down, else diagonally into a hole nothing above can
+/// reach), pieces pass through water, and the empty spawn cells take new pieces. The order of
+/// the columns and the preferred diagonal follow <see cref="Inverse"/>.
+public sealed class BoardFill
+{
+    readonly BoardModel board;
+    readonly BoardClearing clearing;
+    readonly IFillEffects effects;
+    readonly Func<bool, ColorType> drawColor;
+    readonly GoldFishSpawner goldFish;
+    readonly List<(int X, int Y)> collectors = new();
+    /// The piece in each cell that is falling: it moved or entered and has not stayed since.
+    readonly BoardPiece?[] falling;
+    /// Rows that may hold a falling piece.
+    readonly bool[] fallingInRow;
+
+    /// drawColor(shells) gives the colour of a new piece (SHELL makes a shell). The collector cells
+    /// are read from the special layer now; they never change during a level.
+    public BoardFill(BoardModel board, BoardClearing clearing, IFillEffects effects, Func<bool, ColorType> drawColor, GoldFishSpawner goldFish)
+    {
+        this.board = board;
+        this.clearing = clearing;
+        this.effects = effects;
+        this.drawColor = drawColor;
+        this.goldFish = goldFish;
+        falling = new BoardPiece?[board.Width * board.Height];
+        fallingInRow = new bool[board.Height];
+        foreach (var (x, y) in board.Cells())
+            if (board.At(x, y, L.SPECIAL)?.Kind == PieceType.GFCOLLECTOR) collectors.Add((x, y));
+    }
+
+    public BoardModel Board => board;
+    public BoardClearing Clearing => clearing;
+    public GoldFishSpawner GoldFish => goldFish;
+
+    /// Columns right to left and the left diagonal first; flips after every step that moved something.
+    public bool Inverse { get; set; }
+
+    /// Seconds one step's moves take, and the wait before the next step.
+    public float FillTime { get; set; } = 0.15f;
+
+    /// One fall step; true when a piece moved or entered.
+    public bool Step()
+    {
+        CollectGoldFish();
+        int bottom = board.Height - 1;
+        LandRow(bottom);
+
+        bool moved = false;
+        int s = Inverse ? -1 : 1;
+        for (int y = board.Height - 2; y >= 0; y--)
+        {
+            // Every move goes into an empty cell of the row below, straight down or beside: a piece
+            // with none of those three empty stays, and with no empty cell there the whole row does.
+            int below = EmptyCells(y + 1) << 1;
+            if (below == 0)
+            {
+                LandRow(y);
+                continue;
+            }
+            for (int i = 0; i < board.Width; i++)
+            {
+                int x = Inverse ? board.Width - 1 - i : i;
+                var p = board.At(x, y);
+                int to = -1;
+                if (p != null && p.IsMovable && ((below >> x) & 7) != 0)
+                {
+                    if (CanTake(x, y + 1)) to = x;
+                    else if (CanTakeDiagonally(x + s, y + 1)) to = x + s;
+                    else if (CanTakeDiagonally(x - s, y + 1)) to = x - s;
+                }
+                if (to < 0)
+                {
+                    Land(p, x, y);
+                    continue;
+                }
+                Move(p!, to, y + 1);
+                below &= ~(1 << (to + 1));
+                moved = true;
+            }
+            fallingInRow[y] = false;
+        }
+        bool spawned = FillSpawnCells();
+        return moved || spawned;
+    }
+
+    /// A cell takes a piece from above: scanning down, the first cell that is not water must be
+    /// empty and every water cell on the way empty too; past the bottom it does not.
+    public bool CanTake(int x, int y)
+    {
+        for (; y < board.Height; y++)
+        {
+            if (!board.Inside(x, y)) return false;
+            var p = board.At(x, y);
+            if (p == null || !p.IsEmpty) return false;
+            if (board.At(x, y, L.UNDER) is not { IsPassable: true }) return true;
+        }
+        return false;
+    }
+
+    /// A diagonal slide goes only into a hole that nothing can still reach from straight above.
+    public bool CanTakeDiagonally(int x, int y) =>
+        board.Inside(x, y) && board.At(x, y) is { IsEmpty: true } && !ReachableFromAbove(x, y) && CanTake(x, y);
+
+    /// Scanning up from the cell: a piece that can move, or an empty spawn cell, reaches it; any
+    /// other piece that is not empty shuts it off.
+    public bool ReachableFromAbove(int x, int y)
+    {
+        for (; y >= 0; y--)
+        {
+            var p = board.At(x, y);
+            if (p == null) return false;
+            if (p.IsMovable) return true;
+            if (!p.IsEmpty) return false;
+            if (board.At(x, y, L.SPECIAL)?.Kind == PieceType.NORMALPIECEIN) return true;
+        }
+        return false;
+    }
+
+    /// Every statue that is uncovered now leaves the board's list and flies to its goal.
+    public void OpenStatues()
+    {
+        var list = board.Statues;
+        for (int i = 0; i < list.Count;)
+        {
+            var s = list[i];
+            if (!StatueCover.IsUncovered(board, s)) { i++; continue; }
+            list.RemoveAt(i);
+            effects.StatueOpened(s);
+        }
+    }
+
+    /// A piece that moved or entered since it last stayed lands when it stays.
+    void Land(BoardPiece? p, int x, int y)
+    {
+        if (p == null || falling[y * board.Width + x] != p) return;
+        falling[y * board.Width + x] = null;
+        if (p.IsMovable) effects.Landed(p);
+    }
+
+    /// Every falling piece of the row lands (in the step's column order).
+    void LandRow(int y)
+    {
+        if (!fallingInRow[y]) return;
+        fallingInRow[y] = false;
+        for (int i = 0; i < board.Width; i++)
+        {
+            int x = Inverse ? board.Width - 1 - i : i;
+            Land(board.At(x, y), x, y);
+        }
+    }
+
+    /// The row's empty cells as bits (bit x for column x).
+    int EmptyCells(int y)
+    {
+        int bits = 0;
+        for (int x = 0; x < board.Width; x++)
+            if (board.At(x, y) is { IsEmpty: true }) bits |= 1 << x;
+        return bits;
+    }
+
+    void CollectGoldFish()
+    {
+        foreach (var (x, y) in collectors)
+            if (board.At(x, y) is { Kind: PieceType.GOLDFISH } fish) clearing.DestroyOrCollect(fish);
+    }
+
+    /// The piece and the empty piece of the target cell change places.
+    void Move(BoardPiece p, int toX, int toY)
+    {
+        int fromX = p.X, fromY = p.Y;
+        var empty = board.At(toX, toY)!;
+        board.PutMain(p, toX, toY);
+        (p.X, p.Y) = (toX, toY);
+        board.PutMain(empty, fromX, fromY);
+        (empty.X, empty.Y) = (fromX, fromY);
+        falling[fromY * board.Width + fromX] = null;
+        falling[toY * board.Width + toX] = p;
+        fallingInRow[toY] = true;
+        effects.Moved(p, empty);
+    }
+
+    bool FillSpawnCells()
+    {
+        bool made = false;
+        foreach (var (x, y) in board.SpawnPoints)
+        {
+            var old = board.At(x, y);
+            if (old == null || !old.IsEmpty) continue;
+            BoardPiece piece;
+            if (goldFish.TimeToSpawnGoldfish()) piece = board.Place(x, y, PieceType.GOLDFISH, L.MAIN);
+            else
+            {
+                var c = drawColor(true);
+                piece = c == ColorType.SHELL ? board.Place(x, y, PieceType.SHELL, L.MAIN) : board.Place(x, y, PieceType.NORMAL, L.MAIN, c);
+            }
+            falling[y * board.Width + x] = piece;
+            fallingInRow[y] = true;
+            effects.Spawned(piece, old);
+            made = true;
+        }
+        return made;
+    }
+}
