@@ -10,12 +10,12 @@ public class HudTests
     /// A won level turns what is left on the counter into bonuses, one a move or five seconds, at
     /// most one per ordinary piece; then the win window opens.
     [Theory]
-    [InlineData("nnnnnn/nnnnnn/nnnnnn/nnnnnn/nnnnnn", LT.MOVES, 7, 7, 0)]
-    [InlineData("nnnnnn/nnnnnn/nnnnnn/nnnnnn/nnnnnn", LT.TIMER, 49, 9, 4)]
-    [InlineData("nnnn/nnnn/xxxx", LT.MOVES, 20, 8, 12)]
-    public void The_end_of_level_bonuses_spend_the_counter(string board, LT type, int left, int bonuses, int counterAfter)
+    [InlineData("nnnnnn/nnnnnn/nnnnnn/nnnnnn/nnnnnn", null, LT.MOVES, 7, 7, 0)]
+    [InlineData("nnnnnn/nnnnnn/nnnnnn/nnnnnn/nnnnnn", null, LT.TIMER, 49, 9, 4)]
+    [InlineData("nnnn/nnnn/xxxx", "1121/2212/0000", LT.MOVES, 20, 8, 12)]     // a move left, so no shuffle
+    public void The_end_of_level_bonuses_spend_the_counter(string board, string? colors, LT type, int left, int bonuses, int counterAfter)
     {
-        var level = TestLevels.Make(board, type: type, counter: left, targets: TestLevels.Goal(90, PieceType.NORMAL, ColorType.RED));
+        var level = TestLevels.Make(board, colors, type: type, counter: left, targets: TestLevels.Goal(90, PieceType.NORMAL, ColorType.RED));
         using var scene = new LevelScene(level);
         scene.Win();
         var spawner = scene.Hud.finishBonusesSpawner!;

@@ -90,7 +90,7 @@ public class ShuffleTests
         using var log = Log.Capture();
         using var host = HintTests.OpenScene();
         var grid = Grid.Instance!;
-        Assert.True(host.StepUntil(() => grid.hintpieces.Length > 0, maxSeconds: 10));
+        Assert.True(host.StepUntil(() => grid.hintpieces.Length > 0, maxSeconds: 20));
         Assert.Contains(log.Messages, m => m.Contains("the pieces took new colours"));
         Assert.Equal(0, grid.Shuffler!.ShufflesWithoutMove);
         Assert.NotNull(MoveSearch.LookForPossibles(grid.Board!));

@@ -117,7 +117,7 @@ public sealed class BoardShuffle
     {
         foreach (var p in pieces)
         {
-            if (!SwapRules.IsPossible(board, p, p)) continue;
+            if (!SwapRules.IsPossible(board, p, p)) continue;        // p itself can be swapped
             foreach (var (dx, dy) in Steps)
             {
                 int tx = p.X + dx, ty = p.Y + dy;

@@ -31,9 +31,10 @@ public sealed partial class Grid
     }
 
     /// At rest: the hint of the first possible move after the delay, or a shuffle when there is none.
+    /// Nothing while the level is decided or the fall runs (its rest asks again).
     public void ShowHintOrShuffle()
     {
-        if (gameStopped || Board == null) return;
+        if (gameStopped || isFilling || Board == null) return;
         var hint = LookForPossibles();
         if (hint == null)
         {
@@ -90,6 +91,12 @@ public sealed partial class Grid
     {
         shuffling = true;
         isBlockedForActions = true;
+        if (MessagesTextAnimation.Instance is { } messages) yield return messages.ShowShuffleText();
+        if (Board == null)
+        {
+            shuffling = false;
+            yield break;
+        }
         var outcome = Shuffler!.Next(Board!);
         var changed = Shuffler.Changed;
         switch (outcome)

@@ -15,7 +15,12 @@ public sealed class GreedyBot
 {
     const int GoalPiece = 4, MakesSpecial = 10, GoalObstacle = 5;
 
+    static readonly (int, int)[] Steps = { (1, 0), (-1, 0), (0, 1), (0, -1) };
+
     readonly IRandomRange random;
+    readonly List<(BoardPiece, BoardPiece)> pairs = new();
+    BotMove? best;
+    int bestScore, bestTie = -1;
 
     public GreedyBot(IRandomRange random) => this.random = random;
 
@@ -46,12 +51,6 @@ public sealed class GreedyBot
         if (chosen == null && level.Hint is { } h) return new BotMove(h.First, h.Second);
         return chosen;
     }
-
-    static readonly (int, int)[] Steps = { (1, 0), (-1, 0), (0, 1), (0, -1) };
-
-    readonly List<(BoardPiece, BoardPiece)> pairs = new();
-    BotMove? best;
-    int bestScore, bestTie = -1;
 
     void Offer(BoardPiece a, BoardPiece? b, int score)
     {
