@@ -78,7 +78,8 @@ public class Match3SceneTests
         Assert.False(Grid.Instance!.gameStopped);
         host.StepSeconds(2f);
         Assert.Equal("0:00", text.Value);
-        Assert.True(Grid.Instance.gameStopped);
+        // The loss is decided once the board is at rest (a random board may still shuffle).
+        Assert.True(host.StepUntil(() => Grid.Instance.gameStopped, maxSeconds: 10));
         var over = host.Scenes.ActiveScene.FindFirst<GameOverManager>()!;
         Assert.True(EngineObject.Alive(over.resultPanel));
         Assert.Equal(2, PlayerStats.CurrentLevel);
