@@ -1,6 +1,7 @@
 using Tidewell.Art;
 using Tidewell.Engine;
 using Tidewell.Match3;
+using Tidewell.Tools;
 
 namespace Tidewell.Desktop;
 
@@ -12,6 +13,7 @@ public static class TidewellGame
     {
         GameSetup.Configure = Configure;
         ToolVerbs.Register("art", ArtTool);
+        ToolVerbs.Register("levels", (args, options) => LevelsTool.Run(args));
     }
 
     static void Configure(GameHost host, DesktopOptions options)

@@ -147,4 +147,29 @@ public class FillTests
         Assert.Equal(".../...", b.Show);
         Assert.True(b.Fill.Inverse);                             // one step moved something
     }
+
+    [Fact]
+    public void The_quick_looks_for_a_match_agree_with_the_full_match_search()
+    {
+        // The end of every fall asks the quick board-wide look; swaps ask the quick look per cell.
+        var random = new SeededRandom(11);
+        for (int i = 0; i < 400; i++)
+        {
+            var b = new BoardModel(5, 4);
+            foreach (var (x, y) in b.Cells())
+            {
+                int r = random.Range(0, 5);
+                if (r < 3) b.Place(x, y, PieceType.NORMAL, L.MAIN, (ColorType)(r + 1));
+                else b.Place(x, y, r == 3 ? PieceType.SHELL : PieceType.STONE, L.MAIN);
+            }
+            bool any = false;
+            foreach (var (x, y) in b.Cells())
+            {
+                bool has = MatchFinder.HasMatch(b, b.At(x, y)!, x, y);
+                Assert.Equal(MatchFinder.GetMatch(b, b.At(x, y)!, x, y, out _) != null, has);
+                any |= has;
+            }
+            Assert.Equal(any, MatchFinder.AnyMatch(b));
+        }
+    }
 }

@@ -35,6 +35,12 @@ public sealed class BoardClearing
     {
         float t = 0f;
         bool cleared = false;
+        // Most passes, the last of every fall among them, find nothing: one cheap look first.
+        if (!MatchFinder.AnyMatch(board))
+        {
+            TempEntered = null;
+            return 0f;
+        }
         for (int y = 0; y < board.Height; y++)
             for (int x = 0; x < board.Width; x++)
             {
