@@ -158,15 +158,8 @@ public sealed class HeadlessBackend : IBackend
         return new Vector2(MathF.Max(widest, width), lines * size);
     }
 
-    static bool IsWide(int cp) =>
-        cp is >= 0x1100 and <= 0x115F
-        or >= 0x2E80 and <= 0xA4CF
-        or >= 0xAC00 and <= 0xD7A3
-        or >= 0xF900 and <= 0xFAFF
-        or >= 0xFE30 and <= 0xFE4F
-        or >= 0xFF00 and <= 0xFF60
-        or >= 0xFFE0 and <= 0xFFE6
-        or >= 0x20000 and <= 0x3FFFD;
+    // Same wide-character rule as the UI's measuring fallback, so tests agree with layout.
+    static bool IsWide(int cp) => UI.TextMetrics.IsWide(cp);
 
     // Drawing
 
