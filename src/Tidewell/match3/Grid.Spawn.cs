@@ -90,19 +90,23 @@ public sealed partial class Grid
         statues.Add(statue);
     }
 
-    /// A random cell whose top piece is an ordinary piece (its main piece), or null when none is.
+    /// A random cell whose top piece is an ordinary piece the tutorial does not point at (its main
+    /// piece), or null when none is.
     public GamePiece? GetRandomPiece()
     {
-        if (Board == null || GetAmountOfNormalPieces() == 0) return null;
+        if (Board == null || !Board.Cells().Any(c => Pickable(c.X, c.Y))) return null;
         for (int i = 0; i < 10000; i++)
         {
             int x = Rng.Range(0, xDim), y = Rng.Range(0, yDim);
-            if (Board.Top(x, y)?.Kind == PieceType.NORMAL) return pieces[x, y];
+            if (Pickable(x, y)) return pieces[x, y];
         }
         foreach (var (x, y) in Board.Cells())
-            if (Board.Top(x, y)?.Kind == PieceType.NORMAL) return pieces[x, y];
+            if (Pickable(x, y)) return pieces[x, y];
         return null;
     }
+
+    bool Pickable(int x, int y) =>
+        Board!.Top(x, y)?.Kind == PieceType.NORMAL && !Tutorial.Uses(pieces[x, y]);
 
     /// Cells whose top piece is an ordinary piece.
     public int GetAmountOfNormalPieces() =>

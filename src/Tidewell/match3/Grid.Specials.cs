@@ -12,11 +12,12 @@ public sealed partial class Grid
     public const float BlastDelay = 0.15f;
 
     /// A special's double tap: refused while the board is blocked or stopped and when the piece is
-    /// not its cell's top piece; otherwise it costs a move and the special goes off.
+    /// not its cell's top piece, while the shovel is armed and when the tutorial points elsewhere; otherwise it costs a move and the special goes off.
     public void DoubleTapSpecial(GamePiece piece)
     {
-        if (Board == null || isBlockedForActions || gameStopped) return;
+        if (Board == null || isBlockedForActions || gameStopped || ShovelBonus.Armed) return;
         if (piece.Model.IsBeingCleared || Board.Top(piece.X, piece.Y) != piece.Model) return;
+        if (!Tutorial.Allows(piece, piece)) return;
         LevelManager.Instance?.OnMove();
         piece.BonusComponent?.Activate();
     }

@@ -15,15 +15,45 @@ public sealed partial class Grid
     public GamePiece? tempPressedPiece => ViewOf(Clearing?.TempPressed);
     public GamePiece? tempEnteredPiece => ViewOf(Clearing?.TempEntered);
 
-    public void PressPiece(GamePiece piece) => pressedPiece = piece;
+    /// While the shovel is armed, pressing and dragging over pieces starts no swap.
+    public void PressPiece(GamePiece piece)
+    {
+        if (!ShovelBonus.Armed) pressedPiece = piece;
+    }
 
-    public void UnpressPiece() => pressedPiece = null;
+    public void UnpressPiece()
+    {
+        if (!ShovelBonus.Armed) pressedPiece = null;
+    }
 
     /// The swap starts as soon as a pressed pointer moves onto a neighbour, before it is lifted.
     public void EnterPiece(GamePiece piece)
     {
+        if (ShovelBonus.Armed) return;
         enteredPiece = piece;
         ReleasePiece();
+    }
+
+    /// A click released on a piece while the shovel is armed: a clearable piece is dug out (the
+    /// shovel plays over it, then it clears and the board refills). True when the shovel took the
+    /// click, so a special's double tap does not count it.
+    public bool TryShovel(GamePiece piece)
+    {
+        if (!ShovelBonus.Armed) return false;
+        if (Board == null || isBlockedForActions || gameStopped || !Board.Inside(piece.X, piece.Y)) return true;
+        var main = pieces[piece.X, piece.Y];
+        if (!Alive(main) || main!.Model.IsBeingCleared || !main.GetUpperPiece().IsClearable) return true;
+        isBlockedForActions = true;
+        StartRoutine(ShovelRoutine(main));
+        ShovelBonus.Instance?.UseShovel();
+        return true;
+    }
+
+    IEnumerator ShovelRoutine(GamePiece piece)
+    {
+        if (Alive(shovelAnimation)) yield return shovelAnimation!.Animate(piece);
+        isBlockedForActions = false;
+        if (Alive(piece)) ClearPieceAndRefill(piece);
     }
 
     public void ReleasePiece()
@@ -54,7 +84,10 @@ public sealed partial class Grid
     /// the pieces slide there and back.
     public IEnumerator SwapPieces(GamePiece piece1, GamePiece piece2)
     {
+        // The tutorial is asked only about a swap the board would make, so an allowed step is
+        // never used up by a swap that then does not happen.
         if (!SwapIsPossible(piece1, piece2)) yield break;
+        if (!Tutorial.Allows(piece1, piece2)) yield break;
         swapping = true;
         MainAudioManager.PlayMove();
         Exchange(piece1, piece2);

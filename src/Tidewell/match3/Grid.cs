@@ -46,6 +46,8 @@ public sealed partial class Grid : Component
     public List<Statue> statues = new();
     public bool inverse;
     public float cellSide = 1f;
+    /// The shovel's dig over a chosen piece (sized to the cells at set-up).
+    public ShovelSpineAnimation? shovelAnimation;
     public bool gameStopped;
     public bool isFilling;
     bool isBlockedForActions;
@@ -157,6 +159,7 @@ public sealed partial class Grid : Component
         xDim = board.Width;
         yDim = board.Height;
         cellSide = Math.Min(frameSize.X / BoardModel.MaxColumns, frameSize.Y / BoardModel.MaxRows);
+        if (Alive(shovelAnimation)) shovelAnimation!.SetScale(cellSide);
         pieces = new GamePiece?[xDim, yDim];
         piecesBelow = new GamePiece?[xDim, yDim];
         piecesAbove = new GamePiece?[xDim, yDim];
@@ -185,7 +188,7 @@ public sealed partial class Grid : Component
             bgPieces[x, y] = bg;
             piecesBelow[x, y]?.PassableComponent?.SetSprite();
         }
-        // The hint, the shuffle and the in-level tutorial join the set-up with the rules of play.
+        if (needActivateTutorial) Tutorial.Instance?.Next();
     }
 
     ColorType DrawColor(bool shells) =>

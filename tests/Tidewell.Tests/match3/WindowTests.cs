@@ -223,10 +223,8 @@ public class WindowTests
         Assert.Equal((greets, warns), (greeting.IsOpen, HardLevelFirstTryWindow.Instance!.IsOpen));
         if (!greets) return;
         Assert.Equal("Welcome to Tidewell, Player! RiZorev and ZoZadir will show you how to play.", greeting.text!.Value);
-        int started = 0;
-        FirstLevelGreetingsWindow.TutorialStartRequested += () => started++;
         greeting.YesClick();
         greeting.YesClick();
-        Assert.Equal((1, false), (started, greeting.IsOpen));
+        Assert.False(greeting.IsOpen);
     }
 }

@@ -53,6 +53,7 @@ public sealed partial class Grid
         isFilling = false;
         isBlockedForActions = false;
         OnBoardAtRest();
+        if (Tutorial.Instance is { waitingForFill: true } tutorial) tutorial.Next();
     }
 
     /// Pieces under the main layer that are in no cell and fly to no goal are left-overs: they go.

@@ -160,7 +160,11 @@ public class GamePiece : Component, IPointerDownHandler, IPointerUpHandler, IPoi
     public void OnPointerDown(PointerEventData e) => grid?.PressPiece(this);
     public void OnPointerUp(PointerEventData e) => grid?.UnpressPiece();
     public void OnPointerEnter(PointerEventData e) => grid?.EnterPiece(this);
-    public void OnPointerClick(PointerEventData e) => bonusComponent?.OnClick();
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (grid != null && grid.TryShovel(this)) return;
+        bonusComponent?.OnClick();
+    }
 
     protected override void OnDestroy()
     {

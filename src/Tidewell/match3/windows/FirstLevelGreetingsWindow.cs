@@ -10,10 +10,7 @@ public sealed class FirstLevelGreetingsWindow : UIAdditiveWindow
     static FirstLevelGreetingsWindow? instance;
     public static FirstLevelGreetingsWindow? Instance => Alive(instance) ? instance : null;
 
-    /// The in-level tutorial listens here for its start.
-    public static event Action? TutorialStartRequested;
-
-    static FirstLevelGreetingsWindow() => Statics.OnReset(() => { instance = null; TutorialStartRequested = null; });
+    static FirstLevelGreetingsWindow() => Statics.OnReset(() => instance = null);
 
     public Text? text;
 
@@ -39,5 +36,5 @@ public sealed class FirstLevelGreetingsWindow : UIAdditiveWindow
         if (font != null) text.Font = font;
     }
 
-    protected override void YesClickProcess() => TutorialStartRequested?.Invoke();
+    protected override void YesClickProcess() => Match3.Tutorial.Instance?.Next();
 }
