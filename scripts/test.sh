@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
-# Runs every test: the headless unit tests, then the window smoke test under Xvfb.
+# Runs every test: the headless unit tests, the level files' validator, then the window smoke test under Xvfb.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 bash scripts/setup.sh
 dotnet test Tidewell.sln -c Release --nologo -v q
+dotnet run --project src/Tidewell.Desktop -c Release --no-build -- levels validate resources/Levels
 bash scripts/smoke.sh
