@@ -102,6 +102,8 @@ public sealed partial class LevelManager : Component
         state = new LevelState(lvl);
         draw = new ColorDraw(lvl.probabilities);
         state.CounterChanged += _ => hud?.UpdateFinishCounter();
+        var s = state;
+        state.CounterChanged += _ => ShovelBonus.Instance?.LastMoveAnimation(s.LastMovesPulse);
         hud?.SetLevelType(state.levelType);
         FinishCounterCurrent = state.finishCounterTotal;
         if (state.levelType == LevelType.TIMER) StartCountdown();

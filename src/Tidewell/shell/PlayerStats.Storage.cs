@@ -67,6 +67,7 @@ public static partial class PlayerStats
         starterPackLastShowed = s.GetInt("StarterPackLastShowed", 0) != 0;
         tutorialStarted = s.GetInt("TutorialStarted", 0) != 0;
         fbIconHidden = s.GetInt("IsFbIconHidden", 0) != 0;
+        tutorialShovelsGiven = s.GetInt(TutorialShovelsGivenKey, 0) != 0;
     }
 
     /// Writes the 48 keys in their fixed order, then the extra keys, then flushes the store.
@@ -128,6 +129,8 @@ public static partial class PlayerStats
         // period survives a restart and the stored set is otherwise as before.
         if (PlannedInfiniteLifes != InfiniteType.None) s.SetInt(PlannedInfiniteLifesKey, (int)PlannedInfiniteLifes);
         else s.DeleteKey(PlannedInfiniteLifesKey);
+        if (tutorialShovelsGiven) s.SetInt(TutorialShovelsGivenKey, 1);
+        else s.DeleteKey(TutorialShovelsGivenKey);
         s.Save();
     }
 
@@ -148,8 +151,11 @@ public static partial class PlayerStats
     /// The planned infinite lives, stored after the 48 keys while they are not None.
     public const string PlannedInfiniteLifesKey = "PlannedInfiniteLifes";
 
-    /// The keys SaveData writes beyond the 48, each only while it holds a value.
-    public static readonly IReadOnlyList<string> ExtraSavedKeys = new[] { PlannedInfiniteLifesKey };
+    /// Whether level 6's tutorial has given its shovels, stored after the 48 keys once it has.
+    public const string TutorialShovelsGivenKey = "TutorialShovelsGiven";
+
+    /// The keys SaveData writes beyond the 48, in order, each only while it holds a value.
+    public static readonly IReadOnlyList<string> ExtraSavedKeys = new[] { PlannedInfiniteLifesKey, TutorialShovelsGivenKey };
 
     static InfiniteType ReadPlannedInfiniteLifes(int stored)
     {
@@ -167,6 +173,8 @@ public static partial class PlayerStats
         CurrentLevel = PlayerPrefsManager.defaultLevel;
         boosters = new Dictionary<Boosters, int>();
         playerName = "";
+        // A new player starts without boosters, so level 6 gives its shovels again.
+        tutorialShovelsGiven = false;
         PlayerLife = HasInfiniteLifes ? InfiniteTypeExtensions.InfiniteLifes : maxLifes;
         facebookRewardConfirmed = false;
         SaveData();

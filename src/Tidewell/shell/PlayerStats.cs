@@ -61,6 +61,8 @@ public static partial class PlayerStats
     public static bool starterPackLastShowed;
     public static bool tutorialStarted;
     public static bool fbIconHidden;
+    /// Level 6's tutorial has given its shovels: they come once per player, not on every visit.
+    public static bool tutorialShovelsGiven;
     static int plannedShells;
     public static int PlannedShellsModifier;
     public static int PlannedPearls;
@@ -100,6 +102,7 @@ public static partial class PlayerStats
         tipCounter = 0;
         lastCinemaWatchTime = lastBuyBoosterWatchTime = lastSeaChestGet = starterPackTime = default;
         starterPackLastShowed = tutorialStarted = fbIconHidden = false;
+        tutorialShovelsGiven = false;
         plannedShells = 0;
         PlannedShellsModifier = 0;
         PlannedPearls = 0;

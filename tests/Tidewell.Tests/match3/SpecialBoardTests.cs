@@ -136,9 +136,9 @@ public class SpecialBoardTests
     public void A_blast_that_catches_a_second_special_brings_ten_more_totem_points(bool needTotemBonus, int points)
     {
         using var scene = new SpecialScene("34343/4DB34/34343");
-        var totem = new SceneObject("Totem").AddComponent(new TotemBonus());
+        var totem = TotemBonus.Instance!;
         scene.At(1, 1).BonusComponent!.Activate(needTotemBonus);
-        Assert.Equal(points, totem.progress);
+        Assert.Equal(points, totem.currentValue);
     }
 
     [Theory]

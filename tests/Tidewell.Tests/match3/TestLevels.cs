@@ -185,6 +185,17 @@ sealed class LevelFolder : IDisposable
         return this;
     }
 
+    /// Copies the shipped English table in and gives a settings store that reads English.
+    public MemorySettingsStore WithEnglish()
+    {
+        var tables = Path.Combine(Root, "Localizations");
+        Directory.CreateDirectory(tables);
+        File.Copy(Path.Combine(LevelFileTests.RepoResources(), "Localizations", "en.json"), Path.Combine(tables, "en.json"));
+        var store = new MemorySettingsStore();
+        store.SetString("language", "en");
+        return store;
+    }
+
     public void Dispose()
     {
         Resources.Root = previousRoot;

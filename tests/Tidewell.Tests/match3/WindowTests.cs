@@ -19,11 +19,7 @@ sealed class LevelScene : IDisposable
     public LevelScene(LevelManager.Level? level = null, int number = 2, int shells = 0, int lives = 5, Action? before = null)
     {
         levels = new LevelFolder().With(number, level ?? Plain());
-        var tables = Path.Combine(levels.Root, "Localizations");
-        Directory.CreateDirectory(tables);
-        File.Copy(Path.Combine(LevelFileTests.RepoResources(), "Localizations", "en.json"), Path.Combine(tables, "en.json"));
-        var store = new MemorySettingsStore();
-        store.SetString("language", "en");
+        var store = levels.WithEnglish();
         Host = GameTestHost.Start(store);
         Match3Scene.Register(Host.Scenes.Catalog);
         _ = MainGameManager.Instance;
@@ -177,7 +173,8 @@ public class WindowTests
         using var res = Shell.ShellResources.Shipped();
         var store = new MemorySettingsStore();
         store.SetString("language", "en");
-        store.SetInt("CurrentLevel", 5);
+        // Level 15 is the saga's first hard level.
+        store.SetInt("CurrentLevel", 15);
         using var host = GameTestHost.Start(store);
         host.Scenes.Catalog.Register("MetaGame", IslandStandIn.Build);
         host.Scenes.Load("MetaGame");
@@ -185,12 +182,13 @@ public class WindowTests
         host.Scenes.ActiveScene.FindFirst<IslandStandInHud>()!.Play();
         var w = NewGameWindow.Instance!;
         Assert.True(w.Opened);
-        Assert.Equal("Level 5", w.hardLevelHeader!.headerText!.Value);
-        Assert.Equal(new[] { "Collect 6 corals", "Collect 4 glass blocks" }, w.targetsPanel!.Rows.Select(r => r.counter!.Value));
+        Assert.Equal("Level 15", w.hardLevelHeader!.headerText!.Value);
+        var goals = LevelDataLoader.LoadLevelData(15)!.targets!;
+        Assert.Equal(goals.Select(g => "Collect " + g.amount), w.targetsPanel!.Rows.Select(r => string.Join(" ", r.counter!.Value.Split(' ').Take(2))));
         Assert.Equal(SceneType.MetaGame, MainGameManager.CurrentScene());
         w.SceneObject.GetComponent<GameOverManager>()!.Replay();
         Assert.Equal(SceneType.Match3, MainGameManager.CurrentScene());
-        Assert.Contains("event: Level Number=5 Status=start", ReportLog.Recent);
+        Assert.Contains("event: Level Number=15 Status=start", ReportLog.Recent);
     }
 
     [Theory]

@@ -36,7 +36,7 @@ public class PlayerStatsTests
     }
 
     [Fact]
-    public void Save_writes_the_48_keys_in_order_and_load_restores_every_value()
+    public void Save_writes_the_48_keys_in_order_then_the_extra_keys_set_and_load_restores_every_value()
     {
         var store = new RecordingStore();
         DateTime stamp = new(2026, 2, 14, 8, 30, 0, DateTimeKind.Local);
@@ -74,9 +74,10 @@ public class PlayerStatsTests
             PlayerStats.starterPackLastShowed = true; PlayerStats.tutorialStarted = true; PlayerStats.fbIconHidden = true;
             PlayerStats.NeedTrialLifes = true; PlayerStats.NeedStarterPack = true;
             PlayerStats.StarterPackActivated = true; PlayerStats.TrialLifesShowedAfter38Level = true;
+            PlayerStats.tutorialShovelsGiven = true;
             store.Writes.Clear();
             PlayerStats.SaveData();
-            Assert.Equal(PlayerStats.SavedKeys, store.Writes);
+            Assert.Equal(PlayerStats.SavedKeys.Append(PlayerStats.TutorialShovelsGivenKey), store.Writes);
             Assert.Equal(48, PlayerStats.SavedKeys.Distinct().Count());
         }
         using (var host = GameTestHost.Start(store))
@@ -116,8 +117,25 @@ public class PlayerStatsTests
             Assert.Equal(stamp.AddMinutes(4), PlayerStats.starterPackTime);
             Assert.True(PlayerStats.starterPackLastShowed && PlayerStats.tutorialStarted && PlayerStats.fbIconHidden);
             Assert.True(PlayerStats.NeedTrialLifes && PlayerStats.NeedStarterPack && PlayerStats.StarterPackActivated && PlayerStats.TrialLifesShowedAfter38Level);
+            Assert.True(PlayerStats.tutorialShovelsGiven);
             Assert.False(PlayerStats.firstStart);
         }
+    }
+
+    [Fact]
+    public void The_tutorial_shovels_flag_is_stored_only_once_given_and_a_restart_clears_it()
+    {
+        var store = new MemorySettingsStore();
+        using var host = GameTestHost.Start(store);
+        PlayerStats.LoadData();
+        PlayerStats.SaveData();
+        Assert.False(store.HasKey(PlayerStats.TutorialShovelsGivenKey));
+        PlayerStats.tutorialShovelsGiven = true;
+        PlayerStats.SaveData();
+        Assert.Equal(1, store.GetInt(PlayerStats.TutorialShovelsGivenKey));
+        PlayerStats.RestartGame();
+        Assert.False(PlayerStats.tutorialShovelsGiven);
+        Assert.False(store.HasKey(PlayerStats.TutorialShovelsGivenKey));
     }
 
     [Fact]

@@ -48,6 +48,7 @@ public static class Match3Scene
         var grid = Board();
         var windows = Match3Windows.Build();
         var hud = HudTemplate.Build(grid, windows);
+        TutorialTemplate.Build(grid, hud.finishCounter);
         new SceneObject("LevelManager").AddComponent(new LevelManager { grid = grid, hud = hud });
     }
 
@@ -90,7 +91,7 @@ public static class Match3Scene
     }
 
     /// The board and one parent per layer, far to near: backgrounds, statues, water and seaweed,
-    /// pieces, covers, markers.
+    /// pieces, covers, markers; and the shovel's dig in front of them.
     static Grid Board()
     {
         var root = new SceneObject("Grid");
@@ -110,6 +111,7 @@ public static class Match3Scene
         {
             layerTransform = transforms.ToArray(),
             frameSize = new Vector2(BoardModel.MaxColumns, BoardModel.MaxRows),
+            shovelAnimation = BoosterTemplates.ShovelDig(root),
         });
     }
 }

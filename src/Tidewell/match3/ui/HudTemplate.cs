@@ -6,8 +6,9 @@ using Tidewell.Engine.UI;
 namespace Tidewell.Match3;
 
 /// The level's HUD template: the side panel (level, counter, goals), the settings button with its
-/// panel, the texts over the board, the end-of-level bonus spawner with its skip button, and the
-/// blocker that covers the buttons once the level is decided.
+/// panel, the texts over the board, the booster column (totem meter and shovel), the end-of-level
+/// bonus spawner with its skip button, and the blocker that covers the buttons once the level is
+/// decided.
 public static class HudTemplate
 {
     public const int SortOrder = 10;
@@ -38,6 +39,7 @@ public static class HudTemplate
 
         var messages = Messages(root);
         Settings(root, windows.Quit);
+        BoosterTemplates.Column(root, grid);
 
         var blocker = UIObject.Create("Blocker", root);
         blocker.Rect().StretchToParent();

@@ -120,23 +120,9 @@ public sealed class FinishBonusesSpawner : Component
             LevelManager.Instance?.FinishCounterToBonus();
             if (PickFreePiece(grid) is not { } cell) yield break;
             reserved.Add(cell);
-            var end = grid.GetWorldPosition(cell.X, cell.Y);
-            var layer = grid.LayerParent(Grid.LayerType.SPECIAL);
-            float z = (layer?.Transform.Position.Z ?? 0f) + DrawLayers.FxOffset;
+            float z = SparkFlight.Depth(grid);
             var spark = tailParticle?.Invoke();
-            if (spark != null)
-            {
-                var from = StartPoint(z);
-                var origin = grid.Transform.Position;
-                var to = new Vector3(origin.X + end.X, origin.Y + end.Y, z);
-                for (float t = 0f; t < SparkTime; t += Time.DeltaTime)
-                {
-                    if (!spark.IsAlive) break;
-                    spark.Transform.Position = Vector3.Lerp(from, to, t / SparkTime);
-                    yield return null;
-                }
-                Destroy(spark);
-            }
+            if (spark != null) yield return SparkFlight.Fly(spark, StartPoint(z), SparkFlight.CellPoint(grid, cell.X, cell.Y, z), SparkTime);
             yield return grid.ReplacePiece(cell.X, cell.Y, type);
             reserved.Remove(cell);
         }

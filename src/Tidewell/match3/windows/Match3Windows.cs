@@ -6,7 +6,8 @@ using Tidewell.MetaGame.UI;
 namespace Tidewell;
 
 /// The windows of the "Match3" scene on one canvas above the HUD, far to near: the full-screen
-/// windows, the cats and their speech cloud, the pop-ups on their dimmer, the scene-change cover.
+/// windows, the cats and their speech cloud, the pop-ups on their dimmer, the booster windows,
+/// the scene-change cover; and the reward window on its own canvas for booster payments.
 public static class Match3Windows
 {
     public const int SortOrder = 20;
@@ -32,11 +33,17 @@ public static class Match3Windows
         root.AddComponent(new AdditiveWindowManager { backgroundWindow = dimmer });
         LevelWindowTemplates.Greeting(root);
         LevelWindowTemplates.HardLevelNotice(root);
+        BoosterWindowTemplates.SetOnGridWindow(root);
+        // Over the level-start window and the HUD's shovel button, which open it.
+        BoosterWindowTemplates.BuyWindow(root);
+        BoosterWindowTemplates.ConfirmationWindow(root);
 
         gom.newGameWindow = start;
         gom.loseGameWindow = lose;
         gom.winGameWindow = win;
         gom.loadScreen = LevelWindowTemplates.LoadScreen(root);
+        // The shells of a booster pack fly from here.
+        RewardTemplates.UIFXWindow();
         return new Set(gom, quit, pause, balance);
     }
 }

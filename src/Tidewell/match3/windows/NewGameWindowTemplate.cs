@@ -10,7 +10,8 @@ using static Tidewell.PiecesTypes;
 namespace Tidewell;
 
 /// The level-start window's template: the level header, the goals in a row, the three start
-/// boosters and the play button; and the island's copy of it on its own canvas.
+/// boosters and the play button; and the island's copy of it on its own canvas, with the buy
+/// window its booster buttons open.
 public static class NewGameWindowTemplate
 {
     /// Above the island's HUD and pop-ups, beneath the reward window.
@@ -51,9 +52,9 @@ public static class NewGameWindowTemplate
         return w;
     }
 
-    /// The island's level-start window on its own canvas, with the window manager the island lacks
-    /// and the game-over manager whose Replay its play button runs (the shop too, for boosters the
-    /// player has none of). Closing just closes it.
+    /// The island's level-start window on its own canvas, with the window manager the island lacks,
+    /// the game-over manager whose Replay its play button runs, and the buy window (and the shop it
+    /// leads to) for boosters the player has none of. Closing just closes it.
     public static NewGameWindow Island()
     {
         Shop.Ensure();
@@ -63,6 +64,7 @@ public static class NewGameWindowTemplate
         GameOverManager? gom = null;
         NewGameWindow? w = null;
         w = Build(root, () => gom, () => w?.CloseWindow());
+        BoosterWindowTemplates.BuyWindow(root);
         var cover = LevelWindowTemplates.LoadScreen(root);
         gom = w.SceneObject.AddComponent(new GameOverManager { newGameWindow = w, loadScreen = cover });
         return w;
@@ -80,49 +82,22 @@ public static class NewGameWindowTemplate
         return o.AddComponent(new TargetUI { icon = icon, counter = text });
     }
 
-    /// A start booster's button: the picture (or its locked look), the count badge or the chosen
-    /// frame, and the pulse of the window.
+    /// A start booster's button (its picture or locked look, the count badge or the chosen
+    /// frame) and the pulse of the window.
     static UIStateAnimator Booster(SceneObject parent, Boosters id, Vector2 position)
     {
-        var o = UIObject.Create(id.ToString(), parent, Center, Center, position, new Vector2(170, 170));
-        o.AddComponent(new Image { Color = Color.White.WithAlpha(0f) });
-        var chosen = UIObject.Create("Chosen", o, Center, Center, Vector2.Zero, new Vector2(210, 210));
-        chosen.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Fx.Ring), Color = Color.FromBytes(0x4C, 0xC4, 0x5A), RaycastTarget = false });
-        var active = Picture(o, "Active", Booster(id, locked: false));
-        var locked = Picture(o, "Locked", Booster(id, locked: true));
-        var check = UIObject.Create("Check", chosen, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-30, 30), new Vector2(72, 72));
-        check.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.Check), PreserveAspect = true, RaycastTarget = false });
-        var badge = UIObject.Create("Count", o, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-22, 26), new Vector2(80, 64));
-        badge.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.ButtonOrange), Type = ImageType.Sliced, RaycastTarget = false });
-        var count = UIKit.Label("Text", badge, "", StartBoosterToggle.CountFontSize, UIKit.TextLight, Center, new Vector2(0, 2), new Vector2(76, 60));
-        count.Bold = true;
-        count.RaycastTarget = false;
-        var toggle = o.AddComponent(new StartBoosterToggle
+        var parts = BoosterTemplates.Button(parent, id, Center, position, 170f);
+        var o = parts.Root;
+        o.AddComponent(new SelectBonusUI
         {
-            id = id, counterText = count, frame = chosen, counterUI = badge, activeBonus = active, inactiveBonus = locked,
+            id = id, levelOfActivation = BoosterKinds.Of(id).LevelOfActivation,
+            counterText = parts.Count, frame = parts.Frame, counterUI = parts.Badge,
+            activeBonus = parts.Active, inactiveBonus = parts.Locked,
         });
-        o.AddComponent<Button>().OnClick.AddListener(toggle.OnClick);
         var animator = o.AddComponent<UIStateAnimator>();
         var view = new AnimatorView { animator = animator };
-        view.pulses["LastMove"] = active;
+        view.pulses["LastMove"] = parts.Active;
         o.AddComponent(view);
-        toggle.RefreshUI();
         return animator;
     }
-
-    static SceneObject Picture(SceneObject parent, string name, string sprite)
-    {
-        var o = UIObject.Create(name, parent);
-        o.Rect().StretchToParent();
-        o.AddComponent(new Image { Sprite = GameArt.Sprite(sprite), PreserveAspect = true, RaycastTarget = false });
-        return o;
-    }
-
-    static string Booster(Boosters id, bool locked) => id switch
-    {
-        Boosters.OnStartBooster_DoubleBomb => locked ? ArtNames.Booster.DoubleBombLocked : ArtNames.Booster.DoubleBomb,
-        Boosters.OnStartBooster_Lightning => locked ? ArtNames.Booster.LightningLocked : ArtNames.Booster.Lightning,
-        Boosters.OnStartBooster_LightningMegabomb => locked ? ArtNames.Booster.LightningMegaBombLocked : ArtNames.Booster.LightningMegaBomb,
-        _ => locked ? ArtNames.Booster.ShovelLocked : ArtNames.Booster.Shovel,
-    };
 }
