@@ -138,7 +138,14 @@ public static partial class PlayerStats
         {
             if (playerInfTime <= Now)
             {
+                bool wasFull = playerLife >= maxLifes;
                 playerLife = Math.Clamp(value, 0, maxLifes);
+                if (wasFull && playerLife < maxLifes)
+                {
+                    // The refill starts at the loss: time spent full is not owed to the next clock.
+                    lastAppTime = Now;
+                    currentLifeTime = 0;
+                }
                 if (playerLife < maxLifes) PlayerLifeManager.RunTimer();
             }
             else playerLife = InfiniteTypeExtensions.InfiniteLifes;

@@ -84,6 +84,25 @@ public class LivesTests
         }
     }
 
+    /// Lives full since a save hours ago, one lost in a scene without a lives clock: the next
+    /// scene's clock counts from the loss, not from the save.
+    [Fact]
+    public void A_life_lost_while_full_refills_from_the_moment_of_the_loss()
+    {
+        var (host, tables) = Start();
+        using (tables)
+        using (host)
+        {
+            SetLives(5, 0, Time.Now.AddHours(-3));
+            PlayerStats.PlayerLife--;
+            host.StepSeconds(10f, 0.5f);
+            Manager();
+            host.Step();
+            Assert.Equal(4, PlayerStats.PlayerLife);
+            Assert.InRange(PlayerStats.currentLifeTime, 10, 12);
+        }
+    }
+
     [Fact]
     public void Ticked_time_is_not_credited_again_by_the_next_scenes_clock()
     {
