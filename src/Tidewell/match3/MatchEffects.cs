@@ -78,36 +78,41 @@ public static class MatchEffects
         return o;
     }
 
-    static ClearEffect Burst(string name, string sprite, Color a, Color b, int count, float speed, float size, float duration, float grow = 0.3f)
-    {
-        float life = duration;
-        return new ClearEffect(name, duration, () =>
+    static ClearEffect Burst(string name, string sprite, Color a, Color b, int count, float speed, float size, float duration, float grow = 0.3f) =>
+        new(name, duration, () =>
         {
             var o = new SceneObject(name);
-            var e = o.AddComponent(new ParticleEmitter
-            {
-                Sprite = GameArt.Sprite(sprite),
-                Shape = ParticleShape.Circle,
-                Radius = 0.15f,
-                Duration = duration,
-                Looping = false,
-                StartLifetime = new FloatRange(life * 0.6f, life),
-                StartSpeed = new FloatRange(speed * 0.5f, speed),
-                StartSize = new FloatRange(size * 0.7f, size * 1.2f),
-                StartRotation = new FloatRange(0f, 360f),
-                StartColor = a,
-                StartColorB = b,
-                RateOverTime = 0f,
-                MaxParticles = count,
-                SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, grow),
-                ColorOverLifetime = new Gradient(
-                    new[] { new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 1f) },
-                    new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0.9f, 0.5f), new GradientAlphaKey(0f, 1f) }),
-                SortingOrder = DrawLayers.EffectOrder,
-            });
-            e.Bursts.Add(new ParticleBurst(0f, count));
-            EngineObject.Destroy(o, duration + life + 0.1f);
+            AddBurst(o, sprite, a, b, count, new FloatRange(speed * 0.5f, speed), size, duration, radius: 0.15f, grow, midAlpha: 0.9f);
+            EngineObject.Destroy(o, duration * 2f + 0.1f);
             return o;
         });
+
+    /// One burst of particles flying out from the object and fading over their life.
+    internal static ParticleEmitter AddBurst(SceneObject o, string sprite, Color a, Color b, int count, FloatRange speed,
+        float size, float duration, float radius, float grow, float midAlpha)
+    {
+        var e = o.AddComponent(new ParticleEmitter
+        {
+            Sprite = GameArt.Sprite(sprite),
+            Shape = ParticleShape.Circle,
+            Radius = radius,
+            Duration = duration,
+            Looping = false,
+            StartLifetime = new FloatRange(duration * 0.6f, duration),
+            StartSpeed = speed,
+            StartSize = new FloatRange(size * 0.7f, size * 1.2f),
+            StartRotation = new FloatRange(0f, 360f),
+            StartColor = a,
+            StartColorB = b,
+            RateOverTime = 0f,
+            MaxParticles = count,
+            SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, grow),
+            ColorOverLifetime = new Gradient(
+                new[] { new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 1f) },
+                new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(midAlpha, 0.5f), new GradientAlphaKey(0f, 1f) }),
+            SortingOrder = DrawLayers.EffectOrder,
+        });
+        e.Bursts.Add(new ParticleBurst(0f, count));
+        return e;
     }
 }

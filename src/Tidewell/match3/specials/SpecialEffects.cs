@@ -18,30 +18,7 @@ public static class SpecialEffects
         return o;
     });
 
-    static void Emitter(SceneObject parent, string sprite, Color a, Color b, int count, float speed, float size, float grow)
-    {
-        var o = new SceneObject(sprite, parent);
-        var e = o.AddComponent(new ParticleEmitter
-        {
-            Sprite = GameArt.Sprite(sprite),
-            Shape = ParticleShape.Circle,
-            Radius = 0.3f,
-            Duration = ClearAllTime,
-            Looping = false,
-            StartLifetime = new FloatRange(ClearAllTime * 0.6f, ClearAllTime),
-            StartSpeed = new FloatRange(speed * 0.4f, speed),
-            StartSize = new FloatRange(size * 0.7f, size * 1.2f),
-            StartRotation = new FloatRange(0f, 360f),
-            StartColor = a,
-            StartColorB = b,
-            RateOverTime = 0f,
-            MaxParticles = count,
-            SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, grow),
-            ColorOverLifetime = new Gradient(
-                new[] { new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 1f) },
-                new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0.8f, 0.5f), new GradientAlphaKey(0f, 1f) }),
-            SortingOrder = DrawLayers.EffectOrder,
-        });
-        e.Bursts.Add(new ParticleBurst(0f, count));
-    }
+    static void Emitter(SceneObject parent, string sprite, Color a, Color b, int count, float speed, float size, float grow) =>
+        MatchEffects.AddBurst(new SceneObject(sprite, parent), sprite, a, b, count, new FloatRange(speed * 0.4f, speed), size,
+            ClearAllTime, radius: 0.3f, grow, midAlpha: 0.8f);
 }
