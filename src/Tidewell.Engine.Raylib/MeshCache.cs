@@ -17,7 +17,7 @@ internal sealed class MeshCache : IDisposable
     readonly Dictionary<int, Entry> live = new();
     int nextId = 1;
 
-    public IReadOnlyList<GpuPiece> Ensure(Mesh mesh)
+    public List<GpuPiece> Ensure(Mesh mesh)
     {
         if (!live.TryGetValue(mesh.BackendHandle, out var e) || !e.Owner.TryGetTarget(out var owner) || owner != mesh)
         {
@@ -39,14 +39,14 @@ internal sealed class MeshCache : IDisposable
 
     /// Draws the pieces with the program and the material's values; texture0 may be overridden
     /// (a render target's colour for post effects).
-    public unsafe void Draw(IReadOnlyList<GpuPiece> pieces, GpuShader shader, Material material, in Matrix4x4 mvp,
-        Func<Texture2D, uint> textureId, uint texture0Override = 0)
+    public unsafe void Draw(List<GpuPiece> pieces, GpuShader shader, Material material, in Matrix4x4 mvp,
+        TextureCache textures, uint texture0Override = 0)
     {
         if (pieces.Count == 0) return;
         // Uploads bind and unbind textures, so resolve them all before any slot is bound.
         Span<uint> ids = stackalloc uint[4];
         for (int i = 0; i < 4; i++)
-            ids[i] = i == 0 && texture0Override != 0 ? texture0Override : textureId(material.Textures[i] ?? Texture2D.White);
+            ids[i] = i == 0 && texture0Override != 0 ? texture0Override : textures.Ensure(material.Textures[i] ?? Texture2D.White).Id;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableShader(shader.Id);
 

@@ -69,10 +69,8 @@ public sealed partial class RaylibBackend
     {
         if (mesh.Vertices.Length == 0 || mesh.Indices.Length < 3) return;
         var pieces = meshes.Ensure(mesh);
-        meshes.Draw(pieces, shaders.Get(material.Shader), material, model * viewProjection, TextureId);
+        meshes.Draw(pieces, shaders.Get(material.Shader), material, model * viewProjection, textures);
     }
-
-    uint TextureId(Texture2D t) => textures.Ensure(t).Id;
 
     public void BeginScissor(int x, int y, int width, int height)
     {
@@ -153,7 +151,7 @@ public sealed partial class RaylibBackend
         var quad = postQuad ??= UnitQuad();
         var model = Matrix4x4.CreateScale(width, height, 1f) * Matrix4x4.CreateTranslation(x, y, 0f);
         var projection = Matrix4x4.CreateOrthographicOffCenter(0, surfaceWidth, surfaceHeight, 0, -1, 1);
-        meshes.Draw(meshes.Ensure(quad), shaders.Get(post.Shader), post, model * projection, TextureId, rt.Texture.Id);
+        meshes.Draw(meshes.Ensure(quad), shaders.Get(post.Shader), post, model * projection, textures, rt.Texture.Id);
     }
 
     /// A unit square, top-left at the origin, with texture rows flipped for render targets.

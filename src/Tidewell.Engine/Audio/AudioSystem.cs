@@ -31,7 +31,7 @@ public sealed class AudioSystem
         return s;
     }
 
-    internal static AudioSystem For(GameHost host) => host.Services.GetOrAdd(() => new AudioSystem(host));
+    internal static AudioSystem For(GameHost host) => host.Services.GetOrAdd(host, static h => new AudioSystem(h));
 
     public AudioMixer Mixer { get; }
     public int VoiceCount => voices.Count;

@@ -73,7 +73,12 @@ public sealed class HeadlessBackend : IBackend
 
     /// Queues the device state of one later frame; when the queue is empty the last state stays
     /// held (buttons and keys), with no wheel and no typed text.
-    public void QueueInput(InputSnapshot snapshot) => inputQueue.Enqueue(Copy(snapshot, new InputSnapshot()));
+    public void QueueInput(InputSnapshot snapshot)
+    {
+        var copy = new InputSnapshot();
+        copy.CopyFrom(snapshot);
+        inputQueue.Enqueue(copy);
+    }
 
     public void QueueMouse(Vector2 position, bool leftDown = false, float wheel = 0f)
     {
@@ -86,26 +91,13 @@ public sealed class HeadlessBackend : IBackend
 
     public void PollInput(InputSnapshot into)
     {
-        if (inputQueue.Count > 0) Copy(inputQueue.Dequeue(), held);
+        if (inputQueue.Count > 0) held.CopyFrom(inputQueue.Dequeue());
         else
         {
             held.Wheel = 0f;
             held.Typed.Clear();
         }
-        Copy(held, into);
-    }
-
-    static InputSnapshot Copy(InputSnapshot from, InputSnapshot to)
-    {
-        if (ReferenceEquals(from, to)) return to;
-        to.Clear();
-        to.MousePosition = from.MousePosition;
-        Array.Copy(from.MouseDown, to.MouseDown, to.MouseDown.Length);
-        to.Wheel = from.Wheel;
-        to.KeysDown.UnionWith(from.KeysDown);
-        to.Typed.AddRange(from.Typed);
-        to.Touches.AddRange(from.Touches);
-        return to;
+        into.CopyFrom(held);
     }
 
     public void ToggleFullscreen() => IsFullscreen = !IsFullscreen;

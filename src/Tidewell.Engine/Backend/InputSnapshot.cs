@@ -24,6 +24,19 @@ public sealed class InputSnapshot
         Typed.Clear();
         Touches.Clear();
     }
+
+    /// Makes this snapshot an exact copy of another.
+    public void CopyFrom(InputSnapshot from)
+    {
+        if (ReferenceEquals(from, this)) return;
+        Clear();
+        MousePosition = from.MousePosition;
+        Array.Copy(from.MouseDown, MouseDown, MouseDown.Length);
+        Wheel = from.Wheel;
+        KeysDown.UnionWith(from.KeysDown);
+        Typed.AddRange(from.Typed);
+        Touches.AddRange(from.Touches);
+    }
 }
 
 /// Keys the game and its tools read. Values follow the common desktop key codes.

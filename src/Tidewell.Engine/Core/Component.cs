@@ -13,6 +13,7 @@ public abstract class Component : EngineObject
     internal bool started;
     internal bool enabledActive;   // OnEnable has run and OnDisable has not
     internal bool registered;      // in the host's update list
+    internal bool hasUpdate, hasLateUpdate;   // overrides of the hooks, set when it starts
     internal List<Routine>? routines;
 
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException("component not attached");
@@ -86,6 +87,7 @@ public abstract class Component : EngineObject
         StopAllRoutines();
         if (awoken) Guard(OnDestroy, "OnDestroy");
         destroyed = true;
+        if (started) GameHost.Current?.LiveComponentDestroyed();
     }
 
     /// Destroys only this component (its object stays).

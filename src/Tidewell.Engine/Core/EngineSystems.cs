@@ -32,8 +32,10 @@ public static class EngineSystems
     {
         if (input.UsingTouchScreen)
         {
-            foreach (var t in input.Touches)
+            var touches = input.Touches;
+            for (int i = 0; i < touches.Count; i++)
             {
+                var t = touches[i];
                 bool lifted = t.Phase is TouchPhase.Ended or TouchPhase.Canceled;
                 events.ProcessPointer(t.FingerId, t.Position, !lifted);
                 if (lifted) events.RemovePointer(t.FingerId);

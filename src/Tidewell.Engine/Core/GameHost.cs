@@ -105,7 +105,7 @@ public sealed class GameHost : IDisposable
         for (int i = 0, n = live.Count; i < n; i++)
         {
             var c = live[i];
-            if (c.enabledActive && c.started && !c.destroyed && TypeHooks.HasUpdate(c))
+            if (c.hasUpdate && c.enabledActive && c.started && !c.destroyed)
             {
                 try { c.Update(); }
                 catch (Exception e) { Log.Error($"{c.GetType().Name}.Update on '{c.Name}' failed: {e}"); }
@@ -117,7 +117,7 @@ public sealed class GameHost : IDisposable
         for (int i = 0, n = live.Count; i < n; i++)
         {
             var c = live[i];
-            if (c.enabledActive && c.started && !c.destroyed && TypeHooks.HasLateUpdate(c))
+            if (c.hasLateUpdate && c.enabledActive && c.started && !c.destroyed)
             {
                 try { c.LateUpdate(); }
                 catch (Exception e) { Log.Error($"{c.GetType().Name}.LateUpdate on '{c.Name}' failed: {e}"); }
@@ -156,6 +156,7 @@ public sealed class GameHost : IDisposable
             if (c.destroyed) continue;
             if (!c.enabledActive) { pendingStart[w++] = c; continue; }
             c.started = true;
+            (c.hasUpdate, c.hasLateUpdate) = TypeHooks.Get(c.GetType());
             live.Add(c);
             c.Guard(c.Start, "Start");
         }
@@ -192,6 +193,10 @@ public sealed class GameHost : IDisposable
     }
 
     bool anyDestroyedSinceCompact = true;
+
+    // A started component was destroyed, maybe outside the destroy queue (scene unloads,
+    // DestroyImmediate): the next end of frame drops it from the update list.
+    internal void LiveComponentDestroyed() => anyDestroyedSinceCompact = true;
 
     void CompactLive()
     {
@@ -240,15 +245,13 @@ public sealed class GameHost : IDisposable
         else was.MakeCurrent();
     }
 
-    /// Which hooks a component type overrides, so the frame skips empty ones.
+    /// Which hooks a component type overrides, so the frame skips empty ones (read once per
+    /// component, when it starts).
     static class TypeHooks
     {
         static readonly Dictionary<Type, (bool update, bool late)> cache = new();
 
-        public static bool HasUpdate(Component c) => Get(c.GetType()).update;
-        public static bool HasLateUpdate(Component c) => Get(c.GetType()).late;
-
-        static (bool update, bool late) Get(Type t)
+        public static (bool update, bool late) Get(Type t)
         {
             if (cache.TryGetValue(t, out var v)) return v;
             const BindingFlags f = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;

@@ -15,4 +15,14 @@ public sealed class ServiceRegistry
         services[typeof(T)] = v;
         return v;
     }
+
+    /// GetOrAdd whose factory takes its argument, so a static lambda allocates nothing on the
+    /// lookups that find the service (per-frame callers).
+    public T GetOrAdd<T, TArg>(TArg arg, Func<TArg, T> make) where T : class
+    {
+        if (services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var v = make(arg);
+        services[typeof(T)] = v;
+        return v;
+    }
 }

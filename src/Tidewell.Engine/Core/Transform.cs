@@ -114,19 +114,15 @@ public class Transform : IPresence
 
     public void Translate(Vector3 delta) => LocalPosition += delta;
 
-    /// Marks this and everything below for a world-matrix rebuild.
+    /// Marks this and everything below for a world-matrix rebuild. A dirty transform has only
+    /// dirty descendants (a world matrix is rebuilt through its parents'), so the walk stops there.
     protected internal void MarkDirty()
     {
-        if (worldDirty) { MarkChildrenDirty(); return; }
+        if (worldDirty) return;
         worldDirty = true;
-        MarkChildrenDirty();
-        OnChanged();
-    }
-
-    void MarkChildrenDirty()
-    {
         var kids = SceneObject.children;
         for (int i = 0; i < kids.Count; i++) kids[i].Transform.MarkDirty();
+        OnChanged();
     }
 
     /// Called when the world matrix becomes stale (layout uses it).

@@ -55,7 +55,7 @@ public sealed class InputSystem
     {
         feeding = true;
         var copy = new InputSnapshot();
-        CopyInto(snapshot, copy);
+        copy.CopyFrom(snapshot);
         fed.Enqueue(copy);
     }
 
@@ -130,7 +130,7 @@ public sealed class InputSystem
 
     void ReadDevices()
     {
-        if (fed.Count > 0) CopyInto(fed.Dequeue(), polled);
+        if (fed.Count > 0) polled.CopyFrom(fed.Dequeue());
         else if (feeding || host.Backend == null)
         {
             // Held state stays; per-frame events do not repeat.
@@ -205,16 +205,5 @@ public sealed class InputSystem
         int count = TapCountOf(id);
         lastTaps[id] = (host.Clock.UnscaledTime, position, count);
         return count;
-    }
-
-    static void CopyInto(InputSnapshot from, InputSnapshot to)
-    {
-        to.Clear();
-        to.MousePosition = from.MousePosition;
-        Array.Copy(from.MouseDown, to.MouseDown, to.MouseDown.Length);
-        to.Wheel = from.Wheel;
-        to.KeysDown.UnionWith(from.KeysDown);
-        to.Typed.AddRange(from.Typed);
-        to.Touches.AddRange(from.Touches);
     }
 }

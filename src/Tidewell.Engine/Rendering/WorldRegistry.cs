@@ -22,7 +22,7 @@ internal sealed class WorldRegistry
         colliders = new(this);
     }
 
-    public static WorldRegistry For(GameHost host) => host.Services.GetOrAdd(() => new WorldRegistry(host));
+    public static WorldRegistry For(GameHost host) => host.Services.GetOrAdd(host, static h => new WorldRegistry(h));
     public static WorldRegistry? Find(GameHost? host) => host?.Services.Get<WorldRegistry>();
 
     public void Add(Renderer r) => renderers.Add(r);

@@ -52,8 +52,12 @@ public sealed class WorldRenderer
         var registry = WorldRegistry.Find(host);
         if (registry == null) return null;
         Camera? best = null;
-        foreach (var c in registry.Cameras)
+        var all = registry.Cameras;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
             if (c.IsActiveAndEnabled && (best == null || CameraOrder(c, best) < 0)) best = c;
+        }
         return best;
     }
 
@@ -62,14 +66,18 @@ public sealed class WorldRenderer
         LastDrawCount = 0;
         var registry = WorldRegistry.Find(host);
         if (registry == null) return;
+        // Index loops: a foreach over the registry's read-only lists would box an enumerator each frame.
         cameras.Clear();
-        foreach (var c in registry.Cameras) if (c.IsActiveAndEnabled) cameras.Add(c);
+        var allCameras = registry.Cameras;
+        for (int i = 0; i < allCameras.Count; i++) if (allCameras[i].IsActiveAndEnabled) cameras.Add(allCameras[i]);
         if (cameras.Count == 0) return;
         cameras.Sort(CameraOrder);
 
         sorted.Clear();
-        foreach (var r in registry.Renderers)
+        var renderers = registry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (!r.IsActiveAndEnabled) continue;
             r.sortDepth = r.SortDepth;
             sorted.Add(r);

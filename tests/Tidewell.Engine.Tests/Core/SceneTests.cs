@@ -31,6 +31,25 @@ public class SceneTests
         Assert.Equal("Test", host.Scenes.StartupScene);
     }
 
+    /// Components of an unloaded scene leave the frame's update list at once, not at some later
+    /// queued destroy, so a dead scene is not kept alive by it.
+    [Fact]
+    public void A_replaced_scenes_components_leave_the_update_list()
+    {
+        using var host = TestHost.Start();
+        host.Scenes.Catalog.Register("Five", _ =>
+        {
+            for (int i = 0; i < 5; i++) new SceneObject("five" + i).AddComponent<Probe>().Log = new List<string>();
+        });
+        host.Scenes.Catalog.Register("One", _ => new SceneObject("one").AddComponent<Probe>().Log = new List<string>());
+        host.Scenes.LoadAsync("Five");
+        host.Step(5);
+        Assert.Equal(5, host.LiveComponentCount);
+        host.Scenes.LoadAsync("One");
+        host.Step(5);
+        Assert.Equal(1, host.LiveComponentCount);
+    }
+
     [Fact]
     public void Additive_load_keeps_the_scenes_and_unload_by_name_removes_one()
     {

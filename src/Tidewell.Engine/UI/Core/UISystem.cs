@@ -14,17 +14,7 @@ public sealed class UISystem
 
     UISystem(GameHost host) => this.host = host;
 
-    public static UISystem For(GameHost host)
-    {
-        // No GetOrAdd: its factory closure would allocate on every call of the draw path.
-        var s = host.Services.Get<UISystem>();
-        if (s == null)
-        {
-            s = new UISystem(host);
-            host.Services.Set(s);
-        }
-        return s;
-    }
+    public static UISystem For(GameHost host) => host.Services.GetOrAdd(host, static h => new UISystem(h));
 
     /// The current host's UI, if a host runs.
     public static UISystem? Current => GameHost.Current is { } h ? For(h) : null;
