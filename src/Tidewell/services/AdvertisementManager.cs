@@ -29,6 +29,8 @@ public sealed class AdvertisementManager : Component
 
     bool playing;
     bool skipped;
+    // The countdown's text is rebuilt only when its whole second changes, not every frame.
+    int shownSeconds = -1;
 
     public bool IsPlaying => playing;
 
@@ -80,6 +82,7 @@ public sealed class AdvertisementManager : Component
         yield return Wait.RealSeconds(RequestDelay);
         UIBlocker.Unlock();
         overlay?.SetActive(true);
+        shownSeconds = -1;
         float left = videoSeconds;
         while (left > 0f && !skipped)
         {
@@ -95,9 +98,12 @@ public sealed class AdvertisementManager : Component
 
     void Draw(float left)
     {
-        if (Alive(countdownText))
-            countdownText!.Value = LocalizationManager.GetFormattedString("adv_video_text",
-                ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture));
+        int seconds = (int)MathF.Ceiling(left);
+        if (seconds != shownSeconds && Alive(countdownText))
+        {
+            shownSeconds = seconds;
+            countdownText!.Value = LocalizationManager.GetFormattedString("adv_video_text", seconds.ToString(CultureInfo.InvariantCulture));
+        }
         if (Alive(progress)) progress!.FillAmount = videoSeconds > 0f ? 1f - left / videoSeconds : 1f;
     }
 

@@ -87,11 +87,7 @@ public sealed class Shop : Component
         shade.AddComponent(new Image { Color = Color.Black.WithAlpha(0.65f) });
         shade.AddComponent(new CanvasGroup { Alpha = 0f });
         shade.AddComponent(new CanvasGroupFadeIn { animTime = 0.25f });
-        var panel = UIObject.Create("Panel", holder, center, center, Vector2.Zero, new Vector2(1000, 640));
-        panel.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.Panel), Type = ImageType.Sliced });
-        panel.AddComponent(new CanvasGroup { Alpha = 0f });
-        panel.AddComponent(new CanvasGroupFadeIn { animTime = 0.2f });
-        panel.AddComponent(new WindowPopup { animTime = 0.35f, inEase = Ease.OutBack, initScale = new Vector3(0.8f, 0.8f, 1f) });
+        var panel = UIKit.PopupPanel(holder, new Vector2(1000, 640), fadeTime: 0.2f, popTime: 0.35f);
 
         var header = UIObject.Create("Header", panel, top, top, new Vector2(0, 10), new Vector2(640, 130));
         header.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.ButtonBlue), Type = ImageType.Sliced });

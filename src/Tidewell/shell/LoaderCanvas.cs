@@ -137,9 +137,11 @@ public sealed class LoaderCanvas : Component
                     continue;
                 }
             }
+            // One fade-out per screen: this routine ends here, and none starts after an early one.
+            if (fadingOut) yield break;
             SetFill(1f);
             StartRoutine(FadeOut());
-            yield return null;
+            yield break;
         }
     }
 
@@ -163,8 +165,6 @@ public sealed class LoaderCanvas : Component
 
     void FadeImage(float alpha)
     {
-        if (!Alive(loaderImage)) return;
-        var img = loaderImage!;
-        Tweens.To(img, "color", () => img.Color, c => img.Color = c, img.Color.WithAlpha(alpha), fadeTime);
+        if (Alive(loaderImage)) loaderImage!.FadeTo(alpha, fadeTime);
     }
 }

@@ -149,7 +149,7 @@ public sealed partial class MainAudioManager : Component
     {
         var s = Instance?.totemAccum;
         if (!Alive(s) || !s!.IsActiveAndEnabled) return;
-        Tweens.Kill(s, "volume");
+        s.KillVolume();
         s.Volume = 1f;
         s.Play();
     }
@@ -159,7 +159,7 @@ public sealed partial class MainAudioManager : Component
     {
         var s = Instance?.totemAccum;
         if (!Alive(s)) return;
-        Tweens.To(s, "volume", () => s!.Volume, v => s!.Volume = v, 0f, 0.5f);
+        s!.VolumeTo(0f, 0.5f);
     }
 
     public static void Play(AudioCue cue) => Instance?.PlayOneShot(Instance.clips[(int)cue]);

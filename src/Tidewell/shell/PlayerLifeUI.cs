@@ -36,7 +36,6 @@ public sealed class PlayerLifeUI : Component
         ShowTime(PlayerLifeManager.GetCurrentLifeTime());
         PlayerLifeManager.OnCurrentTimeChanged += ShowTime;
         PlayerLifeManager.OnInfiniteLifeTimeChanged += ShowInfiniteTime;
-        ShowLifes(PlayerStats.playerLife);
     }
 
     protected override void OnDestroy()

@@ -31,22 +31,19 @@ public sealed partial class MetaGameManager : Component
     /// titles or play follows.
     public static void SetNextDay()
     {
-        var store = SettingsStore.Current;
+        SettingsStore.Current.SetInt(QuestDayKey, QuestDay + 1);
+        // Writes the player state and flushes the store, the new day with it.
         PlayerStats.SaveData();
-        store.SetInt(QuestDayKey, QuestDay + 1);
-        store.Save();
         if (MainGameManager.CheckForCutsceneInstance(out int index)) MainGameManager.StartLoadCutscene(index);
         else if (CheckForCompliteMeta()) MainGameManager.StartLoad(SceneType.Titles);
         else MainGameManager.StartGame();
     }
 
-    /// Resets the stored progress to day 1 (the player state is written first).
+    /// Resets the stored progress to day 1 and writes it with the player state.
     public static void RestartGame()
     {
+        SettingsStore.Current.SetInt(QuestDayKey, 1);
         PlayerStats.SaveData();
-        var store = SettingsStore.Current;
-        store.SetInt(QuestDayKey, 1);
-        store.Save();
     }
 
     public static void ClearAllMap() { }

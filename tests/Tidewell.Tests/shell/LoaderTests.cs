@@ -36,16 +36,22 @@ public class LoaderTests
         }
     }
 
-    static SceneObject Screen(string name) { var o = new SceneObject(name); o.AddComponent<LoaderCanvas>(); return o; }
+    static SceneObject Screen(string name, float? fadeTime = null)
+    {
+        var o = new SceneObject(name);
+        var c = o.AddComponent<LoaderCanvas>();
+        if (fadeTime is float f) c.fadeTime = f;
+        return o;
+    }
 
-    static MainGameManager Manager(GameHost host, SceneType current)
+    static MainGameManager Manager(GameHost host, SceneType current, float? fadeTime = null)
     {
         var m = new SceneObject("MainGameManager").AddComponent(new MainGameManager
         {
-            mainLoaderPrefab = () => Screen("main"),
-            metaMatch3LoaderPrefab = () => Screen("metaMatch3"),
-            kittyLoaderPrefab = () => Screen("kitty"),
-            titlesLoaderPrefab = () => Screen("titles"),
+            mainLoaderPrefab = () => Screen("main", fadeTime),
+            metaMatch3LoaderPrefab = () => Screen("metaMatch3", fadeTime),
+            kittyLoaderPrefab = () => Screen("kitty", fadeTime),
+            titlesLoaderPrefab = () => Screen("titles", fadeTime),
         });
         m.currentSceneType = current;
         return m;
@@ -86,6 +92,19 @@ public class LoaderTests
         Assert.InRange(rec.At("OnFadeComplite") - rec.At("OnLoadComplite"), 0.5, 0.55);
         Assert.Equal("Match3", host.Scenes.ActiveSceneName);
         Assert.Equal(SceneType.Match3, MainGameManager.CurrentScene());
+    }
+
+    /// A fade longer than the screen's own wait before it goes still fades out once.
+    [Fact]
+    public void A_long_fade_still_completes_the_load_once()
+    {
+        using var host = GameTestHost.Start();
+        Manager(host, SceneType.MetaGame, fadeTime: 1.2f);
+        using var rec = new Recorder();
+        MainGameManager.StartLoad(SceneType.Match3);
+        host.StepUntil(() => LoaderCanvas.Instance == null, maxSeconds: 10, dt: 0.05f);
+        host.StepSeconds(2f, 0.05f);
+        Assert.Equal(new[] { "OnStartLoadScene Match3", "OnLoadStart", "OnLoadComplite", "OnFadeComplite" }, rec.Names);
     }
 
     sealed class SlowStart : Component

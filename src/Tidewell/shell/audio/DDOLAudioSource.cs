@@ -69,8 +69,7 @@ public sealed class DDOLAudioSource : Component
     Tween? FadeTo(float volume)
     {
         var s = audioSource;
-        if (!Alive(s)) return null;
-        return Tweens.To(s, "volume", () => s!.Volume, v => s!.Volume = v, volume, FadeTime);
+        return Alive(s) ? s!.VolumeTo(volume, FadeTime) : null;
     }
 
     /// Fades out over 1 s and removes the player 0.5 s later; a new player may take over at once.

@@ -115,7 +115,7 @@ public sealed class CutscenesManager : Component
         PlayMusic(data.audioClip);
         if (data.fxAudioClip != null && Alive(fxAudioSource))
         {
-            Tweens.Kill(fxAudioSource!, "volume");
+            fxAudioSource!.KillVolume();
             fxAudioSource!.Volume = 1f;
             fxAudioSource.Clip = data.fxAudioClip;
             fxAudioSource.Play();
@@ -176,11 +176,7 @@ public sealed class CutscenesManager : Component
         StopShow();
         // Cleared before the day changes: the next day may start its own cut-scene right here.
         initCutscene = false;
-        if (Alive(fxAudioSource))
-        {
-            var fx = fxAudioSource!;
-            Tweens.To(fx, "volume", () => fx.Volume, v => fx.Volume = v, 0f, timeToFade);
-        }
+        if (Alive(fxAudioSource)) fxAudioSource!.VolumeTo(0f, timeToFade);
         endCutscene();
     }
 

@@ -128,11 +128,7 @@ public static class IslandStandIn
         var notice = o.AddComponent<IslandNotice>();
         var holder = UIObject.Create("Window", o);
         holder.Rect().StretchToParent();
-        var panel = UIObject.Create("Panel", holder, Center, Center, Vector2.Zero, new Vector2(1000, 500));
-        panel.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.Panel), Type = ImageType.Sliced });
-        panel.AddComponent(new CanvasGroup { Alpha = 0f });
-        panel.AddComponent(new CanvasGroupFadeIn { animTime = 0.2f });
-        panel.AddComponent(new WindowPopup { animTime = 0.3f, inEase = Ease.OutBack, initScale = new Vector3(0.8f, 0.8f, 1f) });
+        var panel = UIKit.PopupPanel(holder, new Vector2(1000, 500), fadeTime: 0.2f, popTime: 0.3f);
         notice.text = UIKit.Label("Text", panel, "", 50, UIKit.TextDark, Top, new Vector2(0, -165), new Vector2(880, 240));
         notice.text.LineSpacing = 1.15f;
         UIKit.Button("Ok", panel, ArtNames.Ui.ButtonGreen, LocalizationManager.GetStringValue("ok"),

@@ -117,11 +117,7 @@ public static class MainMenuScene
 
         var holder = UIObject.Create("Window", o);
         holder.Rect().StretchToParent();
-        var panel = UIObject.Create("Panel", holder, Center, Center, Vector2.Zero, new Vector2(1240, 760));
-        panel.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.Panel), Type = ImageType.Sliced });
-        panel.AddComponent(new CanvasGroup { Alpha = 0f });
-        panel.AddComponent(new CanvasGroupFadeIn { animTime = 0.25f });
-        panel.AddComponent(new WindowPopup { animTime = 0.35f, inEase = Ease.OutBack, initScale = new Vector3(0.8f, 0.8f, 1f) });
+        var panel = UIKit.PopupPanel(holder, new Vector2(1240, 760), fadeTime: 0.25f, popTime: 0.35f);
 
         var ribbon = UIObject.Create("Ribbon", panel, Top, Top, new Vector2(0, 10), new Vector2(900, 150));
         ribbon.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.Ribbon), Type = ImageType.Sliced });

@@ -1,6 +1,7 @@
 using System.Collections;
 using Tidewell.Engine;
 using Tidewell.Engine.UI;
+using Tidewell.Features;
 
 namespace Tidewell.Preload;
 
@@ -16,11 +17,7 @@ public sealed class PrepreLoad : Component
     IEnumerator Run()
     {
         yield return Wait.Seconds(waitTime);
-        if (Alive(image))
-        {
-            var img = image!;
-            Tweens.To(img, "color", () => img.Color, c => img.Color = c, img.Color.WithAlpha(0f), fadeTime);
-        }
+        if (Alive(image)) image!.FadeTo(0f, fadeTime);
         yield return Wait.Seconds(fadeTime);
         GameHost.RequireCurrent().Scenes.Load("Preload");
     }

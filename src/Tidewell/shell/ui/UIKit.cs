@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewell.Art;
 using Tidewell.Engine;
 using Tidewell.Engine.UI;
+using Tidewell.Features;
 
 namespace Tidewell;
 
@@ -10,6 +11,7 @@ public static class UIKit
 {
     public static readonly Color TextDark = Color.FromBytes(0x1E, 0x3A, 0x5F);
     public static readonly Color TextLight = Color.FromBytes(0xFF, 0xFB, 0xF0);
+    static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     /// An image stretched over its parent.
     public static Image FullScreen(string name, SceneObject parent, string? sprite, Color? color = null)
@@ -27,6 +29,18 @@ public static class UIKit
         {
             Value = text, FontSize = size, Color = color, Alignment = align, Font = MainGameManager.GetFont(),
         });
+    }
+
+    /// A centred window panel that fades in over fadeTime and pops from 80 % over popTime; add
+    /// it to a Window's objects.
+    public static SceneObject PopupPanel(SceneObject parent, Vector2 size, float fadeTime, float popTime, Vector2 position = default)
+    {
+        var panel = UIObject.Create("Panel", parent, Middle, Middle, position, size);
+        panel.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.Panel), Type = ImageType.Sliced });
+        panel.AddComponent(new CanvasGroup { Alpha = 0f });
+        panel.AddComponent(new CanvasGroupFadeIn { animTime = fadeTime });
+        panel.AddComponent(new WindowPopup { animTime = popTime, inEase = Ease.OutBack, initScale = new Vector3(0.8f, 0.8f, 1f) });
+        return panel;
     }
 
     public static Button Button(string name, SceneObject parent, string sprite, string label,
