@@ -81,7 +81,8 @@ public sealed partial class Grid
     /// The totem meter gets the points of the specials in the blast list.
     public void AddTotemScore() => TotemBonus.AddProgress(blowList.TotemPoints());
 
-    float ClearLength(BoardPiece piece) => ViewOf(piece)?.ClearableComponent?.GetAnimationLength() ?? 0f;
+    /// Seconds the clear of the piece's view lasts; 0 without a view.
+    internal float ClearLength(BoardPiece piece) => ViewOf(piece)?.ClearableComponent?.GetAnimationLength() ?? 0f;
 
     /// Unless the fall runs already, the board is marked filling and blocked at once and the fall
     /// starts after the time.

@@ -12,7 +12,7 @@ sealed class GridEffects : IBoardEffects
 
     public GridEffects(Grid grid) => this.grid = grid;
 
-    public float ClearLength(BoardPiece piece) => grid.ViewOf(piece)?.ClearableComponent?.GetAnimationLength() ?? 0f;
+    public float ClearLength(BoardPiece piece) => grid.ClearLength(piece);
 
     public Target? Count(BoardPiece piece) => LevelManager.Instance?.OnPieceCleared(piece);
 

@@ -47,6 +47,9 @@ public static class MatchTemplates
     static readonly ClearEffect blast = MatchEffects.Blast();
     static readonly ClearEffect sparks = MatchEffects.BlowSparks();
     static readonly ClearEffect zap = MatchEffects.LightningSparks();
+    static readonly Dictionary<PieceType, ClearEffect> breaks = Enum.GetValues<PieceType>().ToDictionary(k => k, MatchEffects.ObstacleBreak);
+
+    static ClearEffect Break(PieceType kind) => breaks.TryGetValue(kind, out var e) ? e : MatchEffects.ObstacleBreak(kind);
 
     /// The length of an explosive's wind-up and of the glass crack before its flight.
     public const float WindUpTime = 0.15f;
@@ -61,11 +64,11 @@ public static class MatchTemplates
         },
         SpecialKind.Ray => new ExplosiveRayPiece { totemScore = a.TotemScore, rayParticlePrefab = MatchEffects.RayBeam },
         SpecialKind.Color => new ExplosiveColorPiece { totemScore = a.TotemScore, clearParticles = zap },
-        _ when a.NextKind is { } next => new HasNextPiece { nextPieceType = next, layer = a.NextLayer, clearParticles = MatchEffects.ObstacleBreak(a.Kind) },
+        _ when a.NextKind is { } next => new HasNextPiece { nextPieceType = next, layer = a.NextLayer, clearParticles = Break(a.Kind) },
         _ when a.Kind == PieceType.NORMAL => new ClearableNormalPiece { clearParticlesArray = pieceBursts, clearAnimeParticlesArray = pieceBurstsAlt },
         _ => new ClearablePiece
         {
-            clearParticles = MatchEffects.ObstacleBreak(a.Kind),
+            clearParticles = Break(a.Kind),
             clearAnimation = a.Kind == PieceType.CLAYWITHGLASS ? new ClearClip("crack", CrackTime) : null,
         },
     };

@@ -159,16 +159,9 @@ public sealed class TotemBonus : Component
         if (spark == null) yield break;
         spark.SetParent(grid.SceneObject, worldPositionStays: false);
         float z = SparkFlight.Depth(grid);
-        yield return SparkFlight.Fly(spark, HandlePoint(z), SparkFlight.CellPoint(grid, x, y, z), SparkTime);
-    }
-
-    /// The meter's head in the world, at depth z.
-    Vector3 HandlePoint(float z)
-    {
-        var camera = Camera.Main;
-        var rect = slider?.HandleRect ?? Transform as RectTransform;
-        if (camera == null || rect == null || !Alive(rect.SceneObject)) return new Vector3(0f, 0f, z);
-        return camera.ScreenToWorldPoint(rect.ScreenRect.Center, z);
+        // From the meter's head.
+        var from = SparkFlight.UiPoint(slider?.HandleRect ?? Transform as RectTransform, z);
+        yield return SparkFlight.Fly(spark, from, SparkFlight.CellPoint(grid, x, y, z), SparkTime);
     }
 
     void Show(float value)

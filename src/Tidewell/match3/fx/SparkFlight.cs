@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tidewell.Engine;
+using Tidewell.Engine.UI;
 
 namespace Tidewell.Match3;
 
@@ -18,6 +19,15 @@ public static class SparkFlight
         var cell = grid.GetWorldPosition(x, y);
         var origin = grid.Transform.Position;
         return new Vector3(origin.X + cell.X, origin.Y + cell.Y, z);
+    }
+
+    /// The centre of a HUD rect in the world at depth z, where a spark starts; the world origin
+    /// without a camera or a live rect.
+    public static Vector3 UiPoint(RectTransform? rect, float z)
+    {
+        var camera = Camera.Main;
+        if (camera == null || rect == null || !EngineObject.Alive(rect.SceneObject)) return new Vector3(0f, 0f, z);
+        return camera.ScreenToWorldPoint(rect.ScreenRect.Center, z);
     }
 
     public static IEnumerator Fly(SceneObject spark, Vector3 from, Vector3 to, float time)

@@ -61,18 +61,5 @@ public sealed partial class Statue : Component
 
     /// True unless a pebble still stands on one of its cells or seaweed still lies under one
     /// (pieces already being cleared do not count).
-    public bool wasOpened()
-    {
-        var board = grid?.Board;
-        if (board == null) return true;
-        for (int x = Math.Min(x1, x2); x <= Math.Max(x1, x2); x++)
-            for (int y = Math.Min(y1, y2); y <= Math.Max(y1, y2); y++)
-            {
-                var main = board.At(x, y);
-                if (main is { Kind: PieceType.PEBBLE1 or PieceType.PEBBLE2, IsBeingCleared: false }) return false;
-                var under = board.At(x, y, Grid.LayerType.UNDER);
-                if (under is { Kind: PieceType.SEAWEED1 or PieceType.SEAWEED2, IsBeingCleared: false }) return false;
-            }
-        return true;
-    }
+    public bool wasOpened() => grid?.Board is not { } board || StatueCover.IsUncovered(board, new JSON(x1, x2, y1, y2));
 }

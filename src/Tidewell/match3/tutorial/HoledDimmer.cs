@@ -19,6 +19,7 @@ public sealed class HoledDimmer : Component
     readonly List<UIRect> lit = new();
     readonly List<UIRect> laidOut = new();
     bool hasLayout;
+    int lateFrame = -1;
 
     /// The lit rectangles in fractions of this rect (0..1, y up), as of the last refresh.
     public IReadOnlyList<UIRect> Lit => lit;
@@ -26,7 +27,16 @@ public sealed class HoledDimmer : Component
     /// Whether the dark catches the pointer now.
     public bool Blocks => Alive(lights) && lights!.ActiveInHierarchy;
 
-    protected override void LateUpdate() => Refresh();
+    protected override void LateUpdate() => RefreshThisFrame();
+
+    /// The late refresh, once a frame: the tutorial's message box asks for it from its own late
+    /// update, and whichever of the two runs first does the work.
+    public void RefreshThisFrame()
+    {
+        if (lateFrame == Time.FrameCount) return;
+        lateFrame = Time.FrameCount;
+        Refresh();
+    }
 
     /// Places the lit parts over what they show and lays the dark around them.
     public void Refresh()

@@ -168,7 +168,7 @@ public sealed class Tutorial : Component
 
     protected override void LateUpdate()
     {
-        if (Alive(messagePanel) && messagePanel!.ActiveSelf) PlaceMessageBox();
+        if (Alive(messagePanel) && messagePanel!.ActiveSelf) PlaceMessageBox(late: true);
         if (isActive && Alive(backgroundMask) && backgroundMask!.ActiveSelf) KeepHint();
     }
 
@@ -187,12 +187,14 @@ public sealed class Tutorial : Component
         else if (shown.Length > 0) grid.StopShowingHint();
     }
 
-    /// The box goes beside the lit parts, where it covers none of them.
-    void PlaceMessageBox()
+    /// The box goes beside the lit parts, where it covers none of them. In the late update the
+    /// dimmer's refresh of this frame is shared with the dimmer's own.
+    void PlaceMessageBox(bool late = false)
     {
         var rt = messagePanel!.Rect();
         var dimmer = Alive(maskPanel) ? maskPanel!.GetComponent<HoledDimmer>() : null;
-        dimmer?.Refresh();
+        if (late) dimmer?.RefreshThisFrame();
+        else dimmer?.Refresh();
         float parentHeight = rt.ParentRect?.Rect.Height ?? 0f;
         if (parentHeight <= 0f) return;
         float y = TutorialLayout.BoxCentre(dimmer?.Lit ?? Array.Empty<UIRect>(), rt.Rect.Height / parentHeight, BoxMargin / parentHeight);

@@ -54,7 +54,7 @@ public sealed class HUD_Match3 : HUD
         SetLevelUI();
         if (!Alive(levelText)) return;
         levelText!.Value = LocalizationManager.GetFormattedString("level", level);
-        levelText.Color = difficulty > 0 ? Color.FromBytes(0xD9, 0x48, 0x2B) : UIKit.TextDark;
+        levelText.Color = difficulty > 0 ? Match3WindowKit.HardRed : UIKit.TextDark;
     }
 
     public void BlockUI() => blocker?.SetActive(true);

@@ -71,14 +71,7 @@ public static class EndWindowTemplates
         var root = UIObject.Create("WinGameWindow", canvasRoot);
         root.Rect().StretchToParent();
         var w = root.AddComponent(new WinGameWindow { waitTime = WaitTime });
-        var holder = UIObject.Create("Window", root);
-        holder.Rect().StretchToParent();
-        var shade = UIObject.Create("Shade", holder);
-        shade.Rect().StretchToParent();
-        shade.AddComponent(new Image { Color = Color.Black.WithAlpha(ShadeAlpha) });
-        shade.AddComponent(new CanvasGroup { Alpha = 0f });
-        shade.AddComponent(new CanvasGroupFadeIn { animTime = 0.25f });
-        var panel = Panel(holder, new Vector2(1000, 720), new Vector2(110, -20));
+        var (_, panel, shade) = ShadeAndPanel(root, new Vector2(1000, 720), new Vector2(110, -20));
         Headers(w, panel, LocalizationManager.GetStringValue("win_header"));
 
         (w.resultsPanelBefore11Level, w.descriptionBefore11Level, w.animatorBefore11Level) = Body(panel, shade, "Before11", gom, doubling: false);

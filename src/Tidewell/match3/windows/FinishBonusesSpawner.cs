@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Tidewell.Engine;
 using Tidewell.Engine.UI;
 using static Tidewell.PiecesTypes;
@@ -122,7 +121,11 @@ public sealed class FinishBonusesSpawner : Component
             reserved.Add(cell);
             float z = SparkFlight.Depth(grid);
             var spark = tailParticle?.Invoke();
-            if (spark != null) yield return SparkFlight.Fly(spark, StartPoint(z), SparkFlight.CellPoint(grid, cell.X, cell.Y, z), SparkTime);
+            if (spark != null)
+            {
+                var from = SparkFlight.UiPoint(Transform as RectTransform, z);
+                yield return SparkFlight.Fly(spark, from, SparkFlight.CellPoint(grid, cell.X, cell.Y, z), SparkTime);
+            }
             yield return grid.ReplacePiece(cell.X, cell.Y, type);
             reserved.Remove(cell);
         }
@@ -135,12 +138,5 @@ public sealed class FinishBonusesSpawner : Component
         if (board == null) return null;
         var free = board.Cells().Where(c => board.Top(c.X, c.Y)?.Kind == PieceType.NORMAL && !reserved.Contains(c)).ToList();
         return free.Count == 0 ? null : free[Rng.Range(0, free.Count)];
-    }
-
-    Vector3 StartPoint(float z)
-    {
-        var camera = Camera.Main;
-        if (camera == null || SceneObject.Transform is not RectTransform rt) return new Vector3(0f, 0f, z);
-        return camera.ScreenToWorldPoint(rt.ScreenRect.Center, z);
     }
 }

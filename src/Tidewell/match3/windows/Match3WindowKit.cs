@@ -23,6 +23,15 @@ public static class Match3WindowKit
     /// The window's switch over a full-screen shade and a panel of the size that pops in.
     public static (Window Switch, SceneObject Panel, SceneObject Shade) Frame(SceneObject root, Vector2 panelSize, Vector2 position = default)
     {
+        var (holder, panel, shade) = ShadeAndPanel(root, panelSize, position);
+        var window = holder.AddComponent(new Window { animatedObjects = { shade, panel } });
+        return (window, panel, shade);
+    }
+
+    /// A full-screen holder with a shade that fades in and a panel that pops in, without a switch:
+    /// the caller adds the Window that shows them.
+    public static (SceneObject Holder, SceneObject Panel, SceneObject Shade) ShadeAndPanel(SceneObject root, Vector2 panelSize, Vector2 position = default)
+    {
         var holder = UIObject.Create("Window", root);
         holder.Rect().StretchToParent();
         var shade = UIObject.Create("Shade", holder);
@@ -31,8 +40,7 @@ public static class Match3WindowKit
         shade.AddComponent(new CanvasGroup { Alpha = 0f });
         shade.AddComponent(new CanvasGroupFadeIn { animTime = 0.25f });
         var panel = Panel(holder, panelSize, position);
-        var window = holder.AddComponent(new Window { animatedObjects = { shade, panel } });
-        return (window, panel, shade);
+        return (holder, panel, shade);
     }
 
     /// A window panel that fades and pops; add it to a Window's objects.

@@ -65,8 +65,10 @@ public sealed class NewGameWindow : Match3Window
     {
         while (true)
         {
-            foreach (var icon in bonusIcons.ToList())
+            // By index, not a copy: with no live icon this loop runs every frame.
+            for (int i = 0; i < bonusIcons.Count; i++)
             {
+                var icon = bonusIcons[i];
                 if (!Alive(icon)) continue;
                 icon.SetTrigger("LastMove");
                 yield return Wait.Seconds(PulseStep);
