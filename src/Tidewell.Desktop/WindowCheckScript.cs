@@ -28,7 +28,9 @@ public sealed class WindowCheckScript : Component
 
     readonly List<string> log = new();
     Routine? loop;
-    string shownState = "";
+    // What the state text shows, kept so that the text is rebuilt only when it changes.
+    string? shownWindow, shownPopup;
+    int shownQueued = -1;
 
     /// Every open, in order: a window's name when its open starts, "<pop-up> open" and so on.
     public IReadOnlyList<string> History => log;
@@ -45,10 +47,10 @@ public sealed class WindowCheckScript : Component
         int queued = Alive(manager) ? manager!.initWindows.Count : 0;
         var open = AdditiveWindowManager.Instance?.currentWindow;
         string popupState = Alive(open) && open!.IsOpen ? open.Name : "none";
-        string state = $"current window: {current?.Name ?? "none"}\nstart-up queue: {queued} · pop-up: {popupState}";
-        if (state == shownState) return;
-        shownState = state;
-        stateText!.Value = state;
+        string window = current?.Name ?? "none";
+        if (window == shownWindow && queued == shownQueued && popupState == shownPopup) return;
+        (shownWindow, shownQueued, shownPopup) = (window, queued, popupState);
+        stateText!.Value = $"current window: {window}\nstart-up queue: {queued} · pop-up: {popupState}";
     }
 
     // Sidebar actions

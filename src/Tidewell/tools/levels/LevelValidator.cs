@@ -20,7 +20,7 @@ public static class LevelValidator
         {
             for (int n = 1; n <= PlayerStats.MaxLevel; n++)
             {
-                string name = $"Level_{n}.json";
+                string name = LevelWriter.FileName(n);
                 if (files.Remove(name, out var path))
                 {
                     lines.AddRange(ValidateFile(path));

@@ -69,11 +69,7 @@ public static class LevelsTool
             return 1;
         }
 
-        bool console = Log.ToConsole;
-        Log.ToConsole = false;
-        SimulationResult? result;
-        try { result = LevelSimulator.Run(level, plays!.Value, seed!.Value, out problem); }
-        finally { Log.ToConsole = console; }
+        var result = Quietly(() => LevelSimulator.Run(level, plays!.Value, seed!.Value, out problem));
         if (result == null)
         {
             errors.WriteLine($"Level file {name} cannot be set up: {problem}");
@@ -94,15 +90,9 @@ public static class LevelsTool
 
         var clock = Stopwatch.StartNew();
         IReadOnlyList<GeneratedLevel> levels;
-        bool console = Log.ToConsole;
-        Log.ToConsole = false;
+        // A capture keeps the lines off the console.
         var capture = Log.Capture();
-        try { levels = LevelGenerator.GenerateRange(seed!.Value, from, to, plays!.Value); }
-        finally
-        {
-            Log.ToConsole = console;
-            capture.Dispose();
-        }
+        using (capture) levels = LevelGenerator.GenerateRange(seed!.Value, from, to, plays!.Value);
         // The generator's own warnings (a tutorial that does not fit every seed); not the plays' chatter.
         foreach (var line in capture.Lines)
             if (line.Level != LogLevel.Info) errors.WriteLine(line.Message);
@@ -138,11 +128,7 @@ public static class LevelsTool
 
         var clock = Stopwatch.StartNew();
         var problems = new List<string>();
-        List<WinRateRow> rows;
-        bool console = Log.ToConsole;
-        Log.ToConsole = false;
-        try { rows = WinRates.Run(levelsDir, from, to, plays!.Value, seed!.Value, problems); }
-        finally { Log.ToConsole = console; }
+        var rows = Quietly(() => WinRates.Run(levelsDir, from, to, plays!.Value, seed!.Value, problems));
         double seconds = clock.Elapsed.TotalSeconds;
         try
         {
@@ -168,6 +154,15 @@ public static class LevelsTool
         if (args.Count > 2) return Bad(errors, "validate takes one folder at most");
         if (args.Count == 2 && args[1].StartsWith("--", StringComparison.Ordinal)) return Bad(errors, $"unknown argument '{args[1]}'");
         return LevelValidator.Run(args.Count == 2 ? args[1] : DefaultLevelsDir, output);
+    }
+
+    /// The plays' log lines go to the log file only.
+    static T Quietly<T>(Func<T> run)
+    {
+        bool console = Log.ToConsole;
+        Log.ToConsole = false;
+        try { return run(); }
+        finally { Log.ToConsole = console; }
     }
 
     /// The level of a file's text; null with the first fault when the text is no level file.

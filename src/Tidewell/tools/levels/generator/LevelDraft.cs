@@ -96,7 +96,7 @@ public sealed class LevelDraft
 
     public LevelManager.Level ToLevel() => new()
     {
-        version = 1,
+        version = LevelFieldRules.Version,
         tutorial = 0,
         difficulty = Difficulty,
         type = Type,
