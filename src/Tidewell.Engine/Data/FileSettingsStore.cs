@@ -89,22 +89,8 @@ public sealed class FileSettingsStore : MemorySettingsStore
     static bool TryLoadFile(string file, out Dictionary<string, SettingValue> values, out string reason)
     {
         values = new Dictionary<string, SettingValue>();
-        byte[] bytes;
-        try
-        {
-            var info = new FileInfo(file);
-            if (info.Length > MaxFileBytes)
-            {
-                reason = "larger than " + MaxFileBytes + " bytes";
-                return false;
-            }
-            bytes = File.ReadAllBytes(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            reason = e.Message;
-            return false;
-        }
+        // A FIFO or a device in the settings file's place would hang or fill memory.
+        if (!RegularFile.TryReadBytes(file, MaxFileBytes, out var bytes, out reason)) return false;
         return SettingsFile.TryDecode(bytes, out values, out reason);
     }
 }

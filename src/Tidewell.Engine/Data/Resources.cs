@@ -2,8 +2,12 @@ namespace Tidewell.Engine;
 
 /// Game data read by a path without extension ("Levels/Level_12"), relative to a resources folder.
 /// A path that could leave that folder is refused with a warning; a missing file reads as null.
+/// Only regular files are read, and only up to a size cap; anything else is refused with a warning.
 public static class Resources
 {
+    /// The cap of a read that names none.
+    public const long DefaultMaxBytes = 64L * 1024 * 1024;
+
     static readonly string[] textExtensions = { ".json", ".txt", "" };
     static readonly string[] byteExtensions = { ".bytes", ".json", ".txt", "" };
 
@@ -18,30 +22,25 @@ public static class Resources
         set => root = string.IsNullOrEmpty(value) ? DefaultRoot : value;
     }
 
-    /// root/path.json, else root/path.txt, else root/path; null when none exists.
-    public static string? LoadText(string path)
+    /// root/path.json, else root/path.txt, else root/path; null when none exists or it cannot be
+    /// read (not a regular file, larger than maxBytes).
+    public static string? LoadText(string path, long maxBytes = DefaultMaxBytes)
     {
         string? file = Find(path, textExtensions, logMissing: true);
         if (file == null) return null;
-        try { return File.ReadAllText(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("Resource unreadable: " + path + " (" + e.Message + ")");
-            return null;
-        }
+        if (RegularFile.TryReadText(file, maxBytes, out var text, out var reason)) return text;
+        Log.Warning("Resource unreadable: " + path + " (" + reason + ")");
+        return null;
     }
 
-    /// root/path.bytes, else .json, else .txt, else root/path; null when none exists.
-    public static byte[]? LoadBytes(string path)
+    /// root/path.bytes, else .json, else .txt, else root/path; null when none exists or it cannot be read.
+    public static byte[]? LoadBytes(string path, long maxBytes = DefaultMaxBytes)
     {
         string? file = Find(path, byteExtensions, logMissing: true);
         if (file == null) return null;
-        try { return File.ReadAllBytes(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("Resource unreadable: " + path + " (" + e.Message + ")");
-            return null;
-        }
+        if (RegularFile.TryReadBytes(file, maxBytes, out var bytes, out var reason)) return bytes;
+        Log.Warning("Resource unreadable: " + path + " (" + reason + ")");
+        return null;
     }
 
     public static bool Exists(string path) => Find(path, byteExtensions, logMissing: false) != null;

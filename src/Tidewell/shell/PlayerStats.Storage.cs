@@ -8,18 +8,21 @@ namespace Tidewell;
 
 public static partial class PlayerStats
 {
-    /// Reads the whole player state; absent or unreadable values keep their defaults.
+    /// Reads the whole player state; absent or unreadable values keep their defaults. The current
+    /// level's file is read last and its failure caught, so whatever that file holds the state
+    /// loads whole. A load that stops part-way leaves the state unsaveable for the process.
     public static void LoadData()
     {
+        loading = true;
         var s = Store;
         var now = Now;
         // A pending amount was reported when it was granted; reading it back is not a new accrual.
-        plannedShells = s.GetInt("PlannedShells", 0);
-        PlannedPearls = s.GetInt("PlannedPearls", 0);
+        plannedShells = ReadCount("PlannedShells", 0);
+        PlannedPearls = ReadCount("PlannedPearls", 0);
         PlannedInfiniteLifes = ReadPlannedInfiniteLifes(s.GetInt(PlannedInfiniteLifesKey, 0));
-        shells = s.GetInt(PlayerPrefsManager.shellsKey, PlayerPrefsManager.defaultShells);
-        pearls = s.GetInt(PlayerPrefsManager.pearlsKey, PlayerPrefsManager.defaultPearls);
-        CurrentLevel = s.GetInt(PlayerPrefsManager.levelKey, PlayerPrefsManager.defaultLevel);
+        shells = ReadCount(PlayerPrefsManager.shellsKey, PlayerPrefsManager.defaultShells);
+        pearls = ReadCount(PlayerPrefsManager.pearlsKey, PlayerPrefsManager.defaultPearls);
+        currentLevel = ReadNumber(PlayerPrefsManager.levelKey, PlayerPrefsManager.defaultLevel, 1, MaxLevel + 1);
         boosters = PlayerPrefsManager.GetBoosters();
         isOnFX = s.GetInt("IsOnFX", 1) != 0;
         isOnMusic = s.GetInt("IsOnMusic", 1) != 0;
@@ -28,7 +31,7 @@ public static partial class PlayerStats
         currentAttempt = s.GetInt("CurrentAttempt", 0);
         lang = s.GetString("Language", "rus");
         playerName = s.GetString("PlayerName", LocalizationManager.GetStringValue("default_player_name"));
-        PlayerLife = s.GetInt("PlayerLife", maxLifes);
+        PlayerLife = ReadLives();
         lastAppTime = ReadDate("LastAppTime", DateTime.MinValue);
         lastGiftNumber = s.GetInt("LastGiftNumber", 0);
         notifyDict = ReadNotifications(s.GetString("NotificationInfos", ""));
@@ -68,22 +71,68 @@ public static partial class PlayerStats
         tutorialStarted = s.GetInt("TutorialStarted", 0) != 0;
         fbIconHidden = s.GetInt("IsFbIconHidden", 0) != 0;
         tutorialShovelsGiven = s.GetInt(TutorialShovelsGivenKey, 0) != 0;
+        loading = false;
+        level = ReadLevel(currentLevel);
     }
+
+    // True from the start of LoadData until it has read every field.
+    static bool loading;
+
+    /// The stored int under key; a text, or a number outside min..max, falls back with a log line
+    /// (the default for a text, the nearest bound for a number out of range).
+    static int ReadNumber(string key, int def, int min, int max)
+    {
+        var s = Store;
+        if (!s.HasKey(key)) return def;
+        const string NotText = "\0";
+        string text = s.GetString(key, NotText);
+        if (text != NotText)
+        {
+            Log.Warning($"PlayerStats: \"{key}\" holds the text \"{Shorten(text)}\", not a number; using {def}");
+            return def;
+        }
+        int value = s.GetInt(key, def);
+        if (value >= min && value <= max) return value;
+        int kept = Math.Clamp(value, min, max);
+        Log.Warning($"PlayerStats: \"{key}\" is {value}, outside {min}..{max}; using {kept}");
+        return kept;
+    }
+
+    /// A balance or planned amount: never below 0.
+    static int ReadCount(string key, int def) => ReadNumber(key, def, 0, int.MaxValue);
+
+    /// 0 to 5 lives, or the marker of infinite lives.
+    static int ReadLives()
+    {
+        int lives = ReadNumber("PlayerLife", maxLifes, int.MinValue, int.MaxValue);
+        if (lives == InfiniteTypeExtensions.InfiniteLifes || lives is >= 0 and <= maxLifes) return lives;
+        int kept = Math.Clamp(lives, 0, maxLifes);
+        Log.Warning($"PlayerStats: \"PlayerLife\" is {lives}, outside 0..{maxLifes}; using {kept}");
+        return kept;
+    }
+
+    static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";
 
     /// Writes the 48 keys in their fixed order, then the extra keys, then flushes the store.
     public static void SaveData()
     {
+        if (loading)
+        {
+            // Writing now would put defaults over what the store still holds.
+            Log.Error("PlayerStats: the player state did not load completely; not saving it");
+            return;
+        }
         var s = Store;
         s.SetInt("PlannedShells", plannedShells);
         s.SetInt("PlannedPearls", PlannedPearls);
         s.SetInt("Pearls", pearls);
         s.SetInt("Shells", shells);
-        s.SetInt("CurrentLevel", currentLevel);
+        s.SetInt("CurrentLevel", storedProgress?.Level ?? currentLevel);
         PlayerPrefsManager.SaveBoosters(boosters);
         s.SetInt("IsOnFX", Flag(isOnFX));
         s.SetInt("IsOnMusic", Flag(isOnMusic));
         s.SetInt("IsOnNotify", Flag(isOnNotify));
-        s.SetInt("CurrentAttempt", currentAttempt);
+        s.SetInt("CurrentAttempt", storedProgress?.Attempt ?? currentAttempt);
         s.SetString("animeFish", needAnimeSprites ? "True" : "False");
         s.SetString("Language", lang ?? "");
         s.SetString("PlayerName", playerName ?? "");
@@ -167,6 +216,9 @@ public static partial class PlayerStats
     /// The main menu's restart: a new player's balances and level; other fields are written back as they are.
     public static void RestartGame()
     {
+        // The player asked for a new game: what could not be loaded is given up.
+        loading = false;
+        storedProgress = null;
         PlayerPrefsManager.RestartGame();
         shells = PlayerPrefsManager.defaultShells;
         pearls = PlayerPrefsManager.defaultPearls;

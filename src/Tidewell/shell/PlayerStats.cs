@@ -108,6 +108,8 @@ public static partial class PlayerStats
         PlannedPearls = 0;
         PlannedBonus = false;
         PlannedInfiniteLifes = InfiniteType.None;
+        loading = false;
+        storedProgress = null;
     }
 
     static ISettingsStore Store => SettingsStore.Current;
@@ -123,8 +125,30 @@ public static partial class PlayerStats
         set
         {
             currentLevel = value;
-            level = LevelDataLoader.LoadLevelData(value);
+            level = ReadLevel(value);
         }
+    }
+
+    /// The level's record; null, with a log line, when its file cannot be read at all.
+    static LevelManager.Level? ReadLevel(int number)
+    {
+        try { return LevelDataLoader.LoadLevelData(number); }
+        catch (Exception e)
+        {
+            Log.Error($"Level {number} cannot be read: {e.GetType().Name}: {e.Message}");
+            return null;
+        }
+    }
+
+    // The stored level and attempts while a level chosen at start is played; saves keep these.
+    static (int Level, int Attempt)? storedProgress;
+
+    /// Plays level n on the stored player state without making it the stored progress: saves
+    /// keep writing the level and attempts that were stored (the start "--scene Match3 --level N").
+    public static void PlayChosenLevel(int n)
+    {
+        storedProgress ??= (currentLevel, currentAttempt);
+        CurrentLevel = n;
     }
 
     /// The current level's record, or an empty record when none is loaded.

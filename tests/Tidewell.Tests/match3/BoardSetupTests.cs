@@ -11,6 +11,19 @@ public class BoardSetupTests
     {
         LevelCheck.ApplyFills(level);
         Assert.Null(LevelCheck.Problem(level));
+        return BuildAsIs(level, random);
+    }
+
+    /// The set-up of a level the game refuses, for what the set-up itself does with it.
+    static BoardModel BuildRefused(LevelManager.Level level, IRandomRange random, string field)
+    {
+        LevelCheck.ApplyFills(level);
+        Assert.StartsWith(field, LevelCheck.Problem(level));
+        return BuildAsIs(level, random);
+    }
+
+    static BoardModel BuildAsIs(LevelManager.Level level, IRandomRange random)
+    {
         var draw = new ColorDraw(level.probabilities, random);
         return BoardSetup.Build(level, draw.Choose, draw.PieceColors);
     }
@@ -51,7 +64,7 @@ public class BoardSetupTests
     {
         var level = TestLevels.Make("nnnn/nnnn/nnnn", odds: TestLevels.Odds((ColorType.PURPLE, 1f)));
         using var log = Log.Capture();
-        var b = Build(level, new SeededRandom(1));
+        var b = BuildRefused(level, new SeededRandom(1), "\"probabilities\"");
         Assert.False(MatchFinder.AnyMatch(b));
         Assert.Contains(b.Cells(), c => b.At(c.X, c.Y)!.Color == ColorType.PURPLE);
         Assert.True(log.Contains("did not settle"));
@@ -66,7 +79,7 @@ public class BoardSetupTests
             above: "..../...r/....",
             special: "i.i./..../k...",
             odds: TestLevels.Odds((ColorType.SHELL, 1f)));
-        var b = Build(level, new SeededRandom(3));
+        var b = BuildRefused(level, new SeededRandom(3), "\"probabilities\"");
 
         Assert.Equal(PieceType.SHELL, b.At(0, 0)!.Kind);                   // shells may be drawn on an ordinary cell
         foreach (var x in new[] { 1, 2 })

@@ -7,7 +7,7 @@ namespace Tidewell.Tests.Match3;
 
 public class LevelFileTests
 {
-    const string Board2x3 = "\"initialPieces\":[[1,1,1],[1,1,1]],\"initialColors\":[[0,0,0],[0,0,0]]," +
+    const string Board2x3 = "\"finishCounterTotal\":5,\"initialPieces\":[[1,1,1],[1,1,1]],\"initialColors\":[[0,0,0],[0,0,0]]," +
                             "\"aboveLayerPieces\":[[0,0,0],[0,0,0]],\"specialLayerPieces\":[[23,23,23],[0,0,0]]";
 
     static LevelManager.Level Read(string json)

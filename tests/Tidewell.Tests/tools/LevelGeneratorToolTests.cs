@@ -23,7 +23,6 @@ public class LevelGeneratorToolTests
     [InlineData("error: --seed is given twice", "generate", "--seed", "1", "--seed", "2")]
     [InlineData("error: --plays takes a whole number from 1 to 1000000, not '0'", "winrates", "--plays", "0")]
     [InlineData("error: unknown argument '--tune-plays'", "winrates", "--tune-plays", "5")]
-    [InlineData("error: validate takes one folder at most", "validate", "a", "b")]
     [InlineData("error: unknown argument '--dir'", "validate", "--dir")]
     [InlineData("error: unknown verb 'make'", "make")]
     public void A_bad_argument_gives_its_reason_and_the_usage_and_exits_2(string reason, params string[] args)

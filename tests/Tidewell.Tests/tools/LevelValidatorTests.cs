@@ -126,7 +126,7 @@ public sealed class LevelValidatorTests : IDisposable
     }
 
     [Fact]
-    public void Validating_a_record_reports_what_the_game_would_fill_and_leaves_it_unfilled()
+    public void Validating_a_record_reports_a_missing_grid_plays_absent_odds_and_leaves_it_unfilled()
     {
         var level = LevelFile.Parse(GoodLevel());
         level.probabilities = null;
@@ -135,7 +135,8 @@ public sealed class LevelValidatorTests : IDisposable
         var lines = LevelValidator.Validate(level, "Level_9.json");
 
         Assert.Contains(lines, l => l.StartsWith("Level_9.json: underLayerPieces: is null"));
-        Assert.Contains(lines, l => l.StartsWith("Level_9.json: probabilities: has no entries"));
+        // The game plays null odds as the default ones.
+        Assert.DoesNotContain(lines, l => l.StartsWith("Level_9.json: probabilities"));
         Assert.Null(level.probabilities);
         Assert.Null(level.underLayerPieces);
     }

@@ -39,9 +39,11 @@ public sealed class ColorDraw
         return Fallback();
     }
 
-    ColorType DrawOnce()
+    ColorType DrawOnce() => ColorAt(odds, random.Range(0, 100));
+
+    /// The colour the odds give for r in 0..99.
+    public static ColorType ColorAt(IReadOnlyList<LevelManager.Probability> odds, int r)
     {
-        int r = random.Range(0, 100);
         var candidate = odds[0].color;
         int sum = 0;
         foreach (var p in odds)
@@ -52,6 +54,15 @@ public sealed class ColorDraw
             if (r < sum) break;
         }
         return candidate;
+    }
+
+    /// Every colour some draw can give, shells included.
+    public static IReadOnlySet<ColorType> Drawable(IReadOnlyList<LevelManager.Probability> odds)
+    {
+        var set = new HashSet<ColorType>();
+        if (odds.Count == 0) return set;
+        for (int r = 0; r < 100; r++) set.Add(ColorAt(odds, r));
+        return set;
     }
 
     ColorType Fallback()

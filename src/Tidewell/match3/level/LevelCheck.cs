@@ -1,3 +1,4 @@
+using System.Globalization;
 using static Tidewell.PiecesTypes;
 
 namespace Tidewell.Match3;
@@ -71,15 +72,7 @@ public static class LevelCheck
         if (FirstCell(rows, cols, (x, y) => colors[y, x] > (int)ColorType.SHELL) is (int cx, int cy))
             yield return $"\"initialColors\" row {cy} column {cx} holds colour {colors[cy, cx]}; colours go up to {(int)ColorType.SHELL}";
 
-        var odds = lvl.probabilities ?? new List<LevelManager.Probability>();
-        for (int i = 0; i < odds.Count; i++)
-            if (odds[i].probability > 0f && (odds[i].color < ColorType.YELLOW || odds[i].color > ColorType.SHELL))
-                yield return $"\"probabilities\" entry {i} has colour {(int)odds[i].color}; colours go from 1 to {(int)ColorType.SHELL}";
-
-        var targets = lvl.targets ?? new List<Target.TargetJSON>();
-        for (int i = 0; i < targets.Count; i++)
-            if (!PieceKinds.IsKind((int)targets[i].type))
-                yield return $"\"targets\" entry {i} has kind {(int)targets[i].type}, which is no piece kind";
+        foreach (var p in OddsAndGoals(lvl)) yield return p;
 
         var statues = lvl.statues ?? new List<Statue.JSON>();
         for (int i = 0; i < statues.Count; i++)
@@ -87,6 +80,59 @@ public static class LevelCheck
             var s = statues[i];
             if (s.x1 < 0 || s.y1 < 0 || s.x2 >= cols || s.y2 >= rows || s.x1 > s.x2 || s.y1 > s.y2)
                 yield return $"\"statues\" entry {i} covers columns {s.x1}..{s.x2} and rows {s.y1}..{s.y2}, not a rectangle of the board";
+        }
+
+        foreach (var p in Counter(lvl)) yield return p;
+    }
+
+    /// A goal amount beyond any level's reach: a level asks for at most a few hundred pieces.
+    public const int MaxGoalAmount = 9999;
+
+    /// A level without its counter never ends; one of fewer than 1 is over before it starts.
+    static IEnumerable<string> Counter(LevelManager.Level lvl)
+    {
+        if (lvl.AbsentKeys?.Contains("finishCounterTotal") == true)
+            yield return "\"finishCounterTotal\" is absent; a level starts with its moves or seconds";
+        else if (lvl.finishCounterTotal < 1)
+            yield return $"\"finishCounterTotal\" is {lvl.finishCounterTotal}; a level starts with at least 1 move or second";
+    }
+
+    /// Odds that cannot fill a board (one colour only, none, negative, not finite, above 1) or a
+    /// goal no board can reach would leave a fall that never comes to rest or a level never won.
+    static IEnumerable<string> OddsAndGoals(LevelManager.Level lvl)
+    {
+        var odds = lvl.probabilities ?? new List<LevelManager.Probability>();
+        bool usable = true;
+        for (int i = 0; i < odds.Count; i++)
+        {
+            var (color, share) = (odds[i].color, odds[i].probability);
+            if (color is < ColorType.YELLOW or > ColorType.SHELL)
+                yield return $"\"probabilities\" entry {i} has colour {(int)color}; colours go from 1 to {(int)ColorType.SHELL}";
+            if (!float.IsFinite(share) || share < 0f || share > 1f)
+            {
+                usable = false;
+                yield return $"\"probabilities[{i}].probability\" is {share.ToString(CultureInfo.InvariantCulture)}; odds go from 0 to 1";
+            }
+        }
+        if (usable && odds.Count > 0)
+        {
+            int colours = ColorDraw.Drawable(odds).Count(c => c is >= ColorType.YELLOW and <= ColorType.PINK);
+            if (odds.Sum(p => p.probability) <= 0f)
+                yield return "\"probabilities\" add up to 0; new pieces would have no colour";
+            else if (colours < 2)
+                yield return $"\"probabilities\" give {(colours == 0 ? "no piece colour" : "one piece colour only")}; a board needs two or more colours to come to rest";
+        }
+
+        var targets = lvl.targets ?? new List<Target.TargetJSON>();
+        for (int i = 0; i < targets.Count; i++)
+        {
+            var t = targets[i];
+            if (!PieceKinds.IsKind((int)t.type))
+                yield return $"\"targets\" entry {i} has kind {(int)t.type}, which is no piece kind";
+            else if (t.type == PieceType.NORMAL && t.color is < ColorType.YELLOW or > ColorType.PINK)
+                yield return $"\"targets[{i}].color\" is {(int)t.color}; a coloured-piece goal takes a colour from 1 to 6";
+            if (t.amount > MaxGoalAmount)
+                yield return $"\"targets[{i}].amount\" is {t.amount}; no board reaches more than {MaxGoalAmount}";
         }
     }
 

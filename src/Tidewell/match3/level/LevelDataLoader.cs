@@ -28,7 +28,7 @@ public static class LevelDataLoader
 
     public static LevelManager.Level? LoadLevelData(string path)
     {
-        var text = Resources.LoadText(path);
+        var text = Resources.LoadText(path, LevelFile.MaxFileBytes);
         if (text == null)
         {
             Log.Warning("No level file at " + path);

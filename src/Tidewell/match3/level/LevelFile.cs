@@ -9,6 +9,9 @@ namespace Tidewell.Match3;
 /// is read as NORMAL, so every reader of the record sees the kind the running level counts.
 public static class LevelFile
 {
+    /// The largest level file read: a level is a few kilobytes, so more is no level.
+    public const long MaxFileBytes = 2L * 1024 * 1024;
+
     /// The keys of a level file, in the order they are written.
     public static readonly IReadOnlyList<string> Keys = new[]
     {
@@ -51,8 +54,10 @@ public static class LevelFile
         color = (ColorType)n.GetInt("color"),
     };
 
+    /// Odds beyond a float's range are kept as infinite, so the set-up check refuses them
+    /// instead of reading them as 0.
     static LevelManager.Probability ReadProbability(JsonNode? n) =>
-        new((ColorType)n.GetInt("color"), n.GetFloat("probability"));
+        new((ColorType)n.GetInt("color"), (float)n.GetDouble("probability"));
 
     static Statue.JSON ReadStatue(JsonNode? n) =>
         new(n.GetInt("x1"), n.GetInt("x2"), n.GetInt("y1"), n.GetInt("y2"));
@@ -74,6 +79,8 @@ public static class LevelFile
         faults.TryAdd(key, text);
     };
 
+    /// The size is checked against the board's limit before anything is allocated, so a file with
+    /// a huge or empty grid is refused with a line instead of running the game out of memory.
     static T[,]? ReadGrid<T>(JsonNode? node, string key, Action<string> report, Func<int, T> convert)
     {
         if (node == null) return null;
@@ -83,6 +90,17 @@ public static class LevelFile
             return new T[1, 1];
         }
         int h = rows.Count, w = first.Count;
+        int widest = rows.Max(r => (r as JsonArray)?.Count ?? 0);
+        if (h > BoardModel.MaxRows || widest > BoardModel.MaxColumns)
+        {
+            report($"\"{key}\" has {widest} columns and {h} rows; a board has at most {BoardModel.MaxColumns} x {BoardModel.MaxRows}");
+            return new T[1, 1];
+        }
+        if (w == 0)
+        {
+            report($"\"{key}\" row 0 is empty; a board has at least one column");
+            return new T[1, 1];
+        }
         var grid = new T[h, w];
         for (int y = 0; y < h; y++)
         {

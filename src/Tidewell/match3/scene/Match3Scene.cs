@@ -22,8 +22,9 @@ public static class Match3Scene
 
     static Match3Scene() => Statics.OnReset(() => startLevel = null);
 
-    /// Plays level N the next time the scene builds, whatever the stored current level is
-    /// (the development start "--scene Match3 --level N"). Call it before the scene loads.
+    /// Plays level N the next time the scene builds, whatever the stored current level is, and
+    /// without changing the stored progress (the start "--scene Match3 --level N"). Call it before
+    /// the scene loads.
     public static void StartAt(int level) => startLevel = level;
 
     public static void Register(SceneCatalog catalog) => catalog.Register(Name, Build);
@@ -35,7 +36,7 @@ public static class Match3Scene
         if (startLevel is int n)
         {
             startLevel = null;
-            PlayerStats.CurrentLevel = n;
+            PlayerStats.PlayChosenLevel(n);
         }
         Match3GameManager.Ensure();
         Shop.Ensure();

@@ -3,9 +3,9 @@ using static Tidewell.PiecesTypes;
 
 namespace Tidewell.Tools;
 
-/// The rules of a level file that need no board: the format version, difficulty, level type and
-/// counter; goals (at least one, amounts of at least 1, kinds a level may ask for, no two alike);
-/// colour odds (none negative, adding up to 100 %, some piece colour); statues that do not overlap.
+/// The rules of a level file that need no board, beyond what the game's set-up check refuses: the
+/// format version, difficulty and level type; goals (at least one, amounts of at least 1, kinds a
+/// level may ask for, no two alike); colour odds adding up to 100 %; statues that do not overlap.
 public static class LevelFieldRules
 {
     /// The format version the game's files are written at.
@@ -29,8 +29,6 @@ public static class LevelFieldRules
             yield return new("difficulty", $"is {lvl.difficulty}; 0 is a normal level, 1 a hard one");
         if (!Enum.IsDefined(lvl.type))
             yield return new("type", $"is {(int)lvl.type}; 0 is MOVES, 1 TIMER");
-        if (lvl.finishCounterTotal < 1)
-            yield return new("finishCounterTotal", $"is {lvl.finishCounterTotal}; a level starts with at least 1 move or second");
         foreach (var p in Goals(lvl.targets)) yield return p;
         foreach (var p in Odds(lvl.probabilities)) yield return p;
         foreach (var p in Overlaps(lvl.statues)) yield return p;
@@ -50,8 +48,6 @@ public static class LevelFieldRules
             // A value that is no kind at all is the set-up check's to report.
             if (PieceKinds.IsKind((int)t.type) && !GoalKinds.Contains(t.type))
                 yield return new($"targets[{i}].type", $"is {Describe(t.type)}; goals ask for coloured pieces (1), shells (2), coral (10), glass (12), gold fish (15) or statues (21)");
-            if (t.type == PieceType.NORMAL && t.color is < ColorType.YELLOW or > ColorType.PINK)
-                yield return new($"targets[{i}].color", $"is {(int)t.color}; a coloured-piece goal takes a colour from 1 to 6");
             if (t.type != PieceType.NORMAL && t.color != ColorType.NONE)
                 yield return new($"targets[{i}].color", $"is {(int)t.color}; only coloured-piece goals take a colour");
             int same = targets.FindIndex(0, i, o => o.type == t.type && o.color == t.color);
@@ -59,26 +55,20 @@ public static class LevelFieldRules
         }
     }
 
+    /// Odds the game cannot play are the set-up check's; absent odds are the default ones.
     static IEnumerable<LevelProblem> Odds(List<LevelManager.Probability>? odds)
     {
-        if (odds is not { Count: > 0 })
-        {
-            yield return new("probabilities", "has no entries; the colour odds must add up to 100 %");
-            yield break;
-        }
+        if (odds is not { Count: > 0 }) yield break;
         double sum = 0;
         for (int i = 0; i < odds.Count; i++)
         {
             var p = odds[i];
             sum += p.probability;
-            if (p.probability < 0f) yield return new($"probabilities[{i}].probability", $"is {p.probability}; odds cannot be negative");
             int same = odds.FindIndex(0, i, o => o.color == p.color);
             if (same >= 0) yield return new($"probabilities[{i}].color", $"colour {(int)p.color} is listed already at probabilities[{same}]");
         }
-        if (Math.Abs(sum - 1.0) > OddsTolerance)
+        if (double.IsFinite(sum) && Math.Abs(sum - 1.0) > OddsTolerance)
             yield return new("probabilities", $"the shares add up to {sum * 100:0.##} %, not 100 %");
-        if (!odds.Any(p => p.probability > 0f && p.color != ColorType.SHELL))
-            yield return new("probabilities", "gives no piece colour odds above 0; shells alone cannot fill a board");
     }
 
     static IEnumerable<LevelProblem> Overlaps(List<Statue.JSON>? statues)

@@ -9,23 +9,42 @@ namespace Tidewell.Tools;
 /// move at the start, every goal reachable). Each problem is one line "file: field: what is wrong".
 public static class LevelValidator
 {
-    /// Validates the level directory: Level_1.json to Level_{MaxLevel}.json, each present and sound,
-    /// and no other file. Prints one line per problem and a summary; 0 when there is none, else 1.
-    public static int Run(string dir, TextWriter output)
+    /// Validates the level directory as the game's own: Level_1.json to Level_{MaxLevel}.json, each
+    /// present and sound, and no other file. Prints one line per problem and a summary; 0 when there
+    /// is none, else 1.
+    public static int Run(string dir, TextWriter output) => Run(new[] { dir }, complete: true, output);
+
+    /// Validates each path, a level file of any name or a folder of them. The game's own level
+    /// folder, and with complete every folder, must hold exactly the levels 1 to MaxLevel; in other
+    /// folders every file is checked as a level file. A fault in one file is that file's line; the
+    /// summary always prints.
+    public static int Run(IReadOnlyList<string> paths, bool complete, TextWriter output)
     {
         var lines = new List<string>();
         int checkedFiles = 0;
-        var files = ListFiles(dir, lines);
-        if (files != null)
+        void Check(string path, string name)
         {
+            lines.AddRange(ValidateFileSafely(path, name));
+            checkedFiles++;
+        }
+        foreach (var path in paths)
+        {
+            if (File.Exists(path))
+            {
+                Check(path, Path.GetFileName(path));
+                continue;
+            }
+            var files = ListFiles(path, lines);
+            if (files == null) continue;
+            if (!complete && !IsGameFolder(path))
+            {
+                foreach (var (name, file) in files.OrderBy(f => f.Key, StringComparer.Ordinal)) Check(file, name);
+                continue;
+            }
             for (int n = 1; n <= PlayerStats.MaxLevel; n++)
             {
                 string name = LevelWriter.FileName(n);
-                if (files.Remove(name, out var path))
-                {
-                    lines.AddRange(ValidateFile(path));
-                    checkedFiles++;
-                }
+                if (files.Remove(name, out var file)) Check(file, name);
                 else lines.Add(new LevelProblem("file", $"is missing; the game reads levels 1 to {PlayerStats.MaxLevel}").Line(name));
             }
             foreach (var name in files.Keys.Order(StringComparer.Ordinal))
@@ -36,6 +55,18 @@ public static class LevelValidator
             ? $"{checkedFiles} level files checked: no problems"
             : $"{checkedFiles} level files checked: {lines.Count} problem{(lines.Count == 1 ? "" : "s")}");
         return lines.Count == 0 ? 0 : 1;
+    }
+
+    /// The folder the game reads its levels from: the resources' Levels folder, or the repository's.
+    public static bool IsGameFolder(string dir)
+    {
+        try
+        {
+            string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(dir));
+            return new[] { Path.Combine(Resources.Root, "Levels"), LevelsTool.DefaultLevelsDir }
+                .Any(d => string.Equals(Path.TrimEndingDirectorySeparator(Path.GetFullPath(d)), full, StringComparison.Ordinal));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return false; }
     }
 
     /// The files of the directory by name; null, with the problem added, when it cannot be listed.
@@ -58,16 +89,22 @@ public static class LevelValidator
         }
     }
 
+    static IReadOnlyList<string> ValidateFileSafely(string path, string name)
+    {
+        try { return ValidateFile(path); }
+        catch (Exception e)
+        {
+            // Whatever one file does to the checks, the others are still checked and counted.
+            return new[] { new LevelProblem("file", $"checking it failed: {e.GetType().Name}: {e.Message}").Line(name) };
+        }
+    }
+
     /// The problems of one level file, each line starting with the file's name.
     public static IReadOnlyList<string> ValidateFile(string path)
     {
         string name = Path.GetFileName(path);
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return new[] { new LevelProblem("file", "cannot be read: " + e.Message).Line(name) };
-        }
+        if (!RegularFile.TryReadText(path, LevelFile.MaxFileBytes, out var text, out var reason))
+            return new[] { new LevelProblem("file", "cannot be read: " + reason).Line(name) };
         if (!JsonText.TryParse(text, out var doc, out var error))
             return new[] { new LevelProblem("file", "is not valid JSON: " + error).Line(name) };
 

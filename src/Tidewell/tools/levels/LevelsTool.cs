@@ -10,7 +10,7 @@ namespace Tidewell.Tools;
 /// with the greedy bot and prints one JSON line (win_rate, mean_moves_made, mean_counter_left,
 /// moves_per_second). `levels generate` writes the saga's level files from a seed, their counters
 /// tuned with the bot; `levels winrates` plays every level file and writes the table and its plot;
-/// `levels validate` checks a folder of level files. Exit codes: 0 done, 1 a level file that cannot
+/// `levels validate` checks level files and folders of them. Exit codes: 0 done, 1 a level file that cannot
 /// be read or set up (or a folder with problems), 2 bad arguments.
 public static class LevelsTool
 {
@@ -18,7 +18,7 @@ public static class LevelsTool
         "usage: levels simulate (--level N | --file PATH) [--plays K] [--seed S]\n" +
         "       levels generate [--out DIR] [--seed S] [--from N --to M] [--tune-plays K]\n" +
         "       levels winrates [--plays K] [--out DIR] [--levels DIR] [--seed S] [--from N --to M]\n" +
-        "       levels validate [DIR]";
+        "       levels validate [--complete] [FILE | DIR ...]";
 
     public const string DefaultLevelsDir = "resources/Levels";
     public const string DefaultBenchDir = "bench/levels";
@@ -149,11 +149,19 @@ public static class LevelsTool
         return problems.Count == 0 ? 0 : 1;
     }
 
+    /// Files and folders to check; none means the game's level folder.
     static int Validate(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
-        if (args.Count > 2) return Bad(errors, "validate takes one folder at most");
-        if (args.Count == 2 && args[1].StartsWith("--", StringComparison.Ordinal)) return Bad(errors, $"unknown argument '{args[1]}'");
-        return LevelValidator.Run(args.Count == 2 ? args[1] : DefaultLevelsDir, output);
+        var paths = new List<string>();
+        bool complete = false;
+        foreach (var arg in args.Skip(1))
+        {
+            if (arg == "--complete") complete = true;
+            else if (arg.StartsWith("--", StringComparison.Ordinal)) return Bad(errors, $"unknown argument '{arg}'");
+            else paths.Add(arg);
+        }
+        if (paths.Count == 0) paths.Add(DefaultLevelsDir);
+        return LevelValidator.Run(paths, complete, output);
     }
 
     /// The plays' log lines go to the log file only.
@@ -179,9 +187,6 @@ public static class LevelsTool
         return problem == null ? level : null;
     }
 
-    static string? ReadFile(string path)
-    {
-        try { return File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { return null; }
-    }
+    static string? ReadFile(string path) =>
+        RegularFile.TryReadText(path, LevelFile.MaxFileBytes, out var text, out _) ? text : null;
 }
