@@ -9,6 +9,7 @@ namespace Tidewell.Engine;
 public static class RegularFile
 {
     static readonly UTF8Encoding utf8 = new(false, false);
+    static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     /// The file's bytes, at most maxBytes of them; false with the reason otherwise.
     public static bool TryReadBytes(string path, long maxBytes, out byte[] bytes, out string reason)
@@ -45,7 +46,7 @@ public static class RegularFile
         text = "";
         if (!TryReadBytes(path, maxBytes, out var bytes, out reason)) return false;
         var span = bytes.AsSpan();
-        if (span.StartsWith(utf8.Preamble)) span = span[utf8.Preamble.Length..];
+        if (span.StartsWith(ByteOrderMark)) span = span[ByteOrderMark.Length..];
         text = utf8.GetString(span);
         return true;
     }

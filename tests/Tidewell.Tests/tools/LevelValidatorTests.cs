@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.Json.Nodes;
 using Tidewell.Match3;
 using Tidewell.Tests.Match3;
@@ -115,6 +116,72 @@ public sealed class LevelValidatorTests : IDisposable
         Assert.All(lines, line => Assert.StartsWith($"Level_7.json: {field}: ", line));
     }
 
+    static string Rows(int rows, int width) =>
+        "[" + string.Join(",", Enumerable.Repeat("[" + string.Join(",", Enumerable.Repeat(1, width)) + "]", rows)) + "]";
+
+    static string Odds(params (int Color, string Share)[] odds) =>
+        "[" + string.Join(",", odds.Select(o => $"{{\"color\":{o.Color},\"probability\":{o.Share}}}")) + "]";
+
+    /// Files that would hang the fall, never end, or run the reader out of memory: the key set to
+    /// the JSON value (null: left out), and the field the refusal names.
+    public static TheoryData<string, string?, string> Hostile => new()
+    {
+        { "initialPieces", "[[]]", "initialPieces" },
+        { "initialPieces", "[]", "initialPieces" },
+        { "initialPieces", Rows(1, 70_000), "initialPieces" },
+        { "initialColors", Rows(100_000, 1), "initialColors" },
+        { "specialLayerPieces", "[[23,23,23,23,23,23]," + Rows(5, 70_000)[1..], "specialLayerPieces" },
+        { "probabilities", Odds((1, "0"), (2, "0"), (3, "0")), "probabilities" },
+        { "probabilities", Odds((1, "0.6"), (2, "0.6"), (3, "-0.2")), "probabilities[2].probability" },
+        { "probabilities", Odds((1, "1e39"), (2, "0.5")), "probabilities[0].probability" },
+        { "probabilities", Odds((1, "-1e39"), (2, "0.5")), "probabilities[0].probability" },
+        { "probabilities", Odds((1, "50"), (2, "0.5")), "probabilities[0].probability" },
+        { "probabilities", Odds((3, "1")), "probabilities" },
+        { "probabilities", Odds((3, "0.9"), (7, "0.1")), "probabilities" },
+        { "probabilities", Odds((-1, "0.5"), (2, "0.5")), "probabilities" },
+        { "probabilities", Odds((int.MinValue, "0.5"), (2, "0.5")), "probabilities" },
+        { "targets", """[{"amount":10,"type":1,"color":-1}]""", "targets[0].color" },
+        { "targets", """[{"amount":10,"type":-2147483648,"color":0}]""", "targets" },
+        { "targets", """[{"amount":2147483647,"type":1,"color":3}]""", "targets[0].amount" },
+        { "finishCounterTotal", null, "finishCounterTotal" },
+        { "initialPieces", Grid((x, y) => x == 1 && y == 1 ? -1 : MainKind(x, y)), "initialPieces" },
+        { "aboveLayerPieces", Grid((x, y) => x == 1 && y == 1 ? int.MinValue : 0), "aboveLayerPieces" },
+        { "statues", """[{"x1":-2147483648,"y1":0,"x2":2147483647,"y2":0}]""", "statues" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public void A_hostile_file_is_refused_by_the_game_and_the_validator_alike_within_bounded_memory(string key, string? json, string field)
+    {
+        var level = GoodLevel();
+        if (json == null) level.Remove(key);
+        else level[key] = JsonNode.Parse(json);
+        string text = level.ToJsonString();
+        using var levels = new LevelFolder().WithText(5, text);
+        using var host = GameTestHost.Start();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+
+        var read = LevelDataLoader.LoadLevelData(5)!;
+        LevelCheck.ApplyFills(read);
+        var refusal = LevelCheck.Problem(read);
+        var lines = LevelValidator.ValidateFile(Write("Level_5.json", text));
+
+        Assert.StartsWith($"\"{field}\"", refusal);
+        Assert.Contains(lines, l => l.StartsWith($"Level_5.json: {field}: "));
+        // The fixtures are at most a few hundred kilobytes; the reading must stay near that.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 200L * 1024 * 1024);
+    }
+
+    [Fact]
+    public void The_good_fixture_is_played_by_the_game()
+    {
+        using var levels = new LevelFolder().WithText(5, Good);
+        using var host = GameTestHost.Start();
+        var read = LevelDataLoader.LoadLevelData(5)!;
+        LevelCheck.ApplyFills(read);
+        Assert.Null(LevelCheck.Problem(read));
+    }
+
     [Theory]
     [InlineData("{\"version\":1,")]
     [InlineData("[1, 2]")]
@@ -163,6 +230,70 @@ public sealed class LevelValidatorTests : IDisposable
         Assert.Contains(lines, l => l.StartsWith("Level_0.json: file: is not named"));
         Assert.Contains(lines, l => l.StartsWith("notes.txt: file: is not named"));
         Assert.Equal($"2 level files checked: {lines.Length - 1} problems", lines[^1]);
+    }
+
+    static (int Code, string[] Lines) Tool(params string[] args)
+    {
+        var output = new StringWriter();
+        int code = LevelsTool.Run(args, output, new StringWriter());
+        return (code, output.ToString().TrimEnd().Split(Environment.NewLine));
+    }
+
+    [Fact]
+    public void Validate_takes_files_of_any_name_and_checks_a_folder_whole_only_when_asked()
+    {
+        var good = Write("my level.json", Good);
+        var broken = GoodLevel();
+        broken.Remove("finishCounterTotal");
+        Write("draft-2.json", broken.ToJsonString());
+
+        var (code, lines) = Tool("validate", good);
+        Assert.Equal(0, code);
+        Assert.Equal(new[] { "1 level files checked: no problems" }, lines);
+
+        (code, lines) = Tool("validate", dir);
+        Assert.Equal(1, code);
+        Assert.StartsWith("draft-2.json: finishCounterTotal: is absent", Assert.Single(lines, l => !l.StartsWith("2 level files")));
+        Assert.Equal("2 level files checked: 1 problem", lines[^1]);
+
+        (code, lines) = Tool("validate", "--complete", dir, good);
+        Assert.Equal(1, code);
+        Assert.Contains(lines, l => l.StartsWith("Level_1.json: file: is missing"));
+        Assert.Contains(lines, l => l.StartsWith("my level.json: file: is not named"));
+        // Only the file given is checked; the folder's files are not named as levels.
+        Assert.Equal($"1 level files checked: {lines.Length - 1} problems", lines[^1]);
+    }
+
+    [Fact]
+    public void A_file_without_odds_plays_the_default_odds_and_has_no_problem()
+    {
+        var level = GoodLevel();
+        level.Remove("probabilities");
+        // The shell goal needs shell odds, which the default odds do not give.
+        level["targets"]!.AsArray().RemoveAt(4);
+        Assert.Empty(LevelValidator.ValidateFile(Write("Level_3.json", level.ToJsonString())));
+    }
+
+    [DllImport("libc.so.6", EntryPoint = "mkfifo")]
+    static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_its_own_line_and_the_rest_are_still_checked()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Write("a.json", Good);
+        Assert.Equal(0, MakeFifo(Path.Combine(dir, "b.json"), Convert.ToUInt32("600", 8)));
+        Write("c.json", new string(' ', (int)LevelFile.MaxFileBytes + 1));
+
+        var (code, lines) = Tool("validate", dir);
+
+        Assert.Equal(1, code);
+        Assert.Equal(new[]
+        {
+            "b.json: file: cannot be read: it is a FIFO, not a regular file",
+            $"c.json: file: cannot be read: larger than {LevelFile.MaxFileBytes} bytes",
+            "3 level files checked: 2 problems",
+        }, lines);
     }
 
     [Fact]
