@@ -115,7 +115,7 @@ public sealed partial class LocalizationManager : Component
         string code = Language;
         if (stored.Length > 0 && stored != code)
             Log.Warning("Stored language \"" + stored + "\" is not a language code; reading \"" + code + "\"");
-        string? text = Resources.LoadText(resourcesPath + code);
+        string? text = Resources.LoadText(resourcesPath + code, TranslationFile.MaxFileBytes);
         target.Interface = text == null ? TranslationSet.Empty() : Parse(text);
         int tips = 0;
         for (int n = 0; n < MAX_TIPS_COUNT; n++)
@@ -175,14 +175,14 @@ public sealed partial class LocalizationManager : Component
     /// Replaces the current quest day's table by the one at path, when that resource exists.
     public static void InitQuests(string path)
     {
-        string? text = Resources.LoadText(path);
+        string? text = Resources.LoadText(path, TranslationFile.MaxFileBytes);
         if (text != null) Set.Quest = Parse(text);
     }
 
     /// Replaces the previous quest day's table by the one at path, when that resource exists.
     public static void InitPrevQuests(string path)
     {
-        string? text = Resources.LoadText(path);
+        string? text = Resources.LoadText(path, TranslationFile.MaxFileBytes);
         if (text != null) Set.PrevQuest = Parse(text);
     }
 

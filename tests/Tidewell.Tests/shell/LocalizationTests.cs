@@ -117,6 +117,45 @@ public class LocalizationTests
     }
 
     [Theory]
+    [InlineData("{0,999999}", false)]
+    [InlineData("{0,-999999} waves", false)]
+    [InlineData("{0, 101}", false)]
+    [InlineData("{0,99999999999999999999}", false)]
+    [InlineData("{1:D999999999}", false)]
+    [InlineData("{0:F1000} and {0}", false)]
+    [InlineData("{0:e101}", false)]
+    [InlineData("{0,100:D100}", true)]
+    [InlineData("{0,-8} {0:N2} {{0,999999}}", true)]
+    public void A_format_item_asking_for_a_huge_field_is_refused_when_the_table_loads(string value, bool kept)
+    {
+        using var tables = new TableFolder();
+        tables.Write("en", ("big", value), ("ok", "{0} shells"));
+        using var host = GameTestHost.Start(new MemorySettingsStore(), tables.Root);
+        using var log = Log.Capture();
+
+        string shown = LocalizationManager.GetFormattedString("big", 7, 8);
+
+        Assert.InRange(shown.Length, 1, 1000);
+        Assert.Equal(kept, shown != LocalizationManager.ERROR_KEY);
+        Assert.Equal(!kept, log.Contains("Translation \"big\" refused: the format item"));
+        Assert.Equal("7 shells", LocalizationManager.GetFormattedString("ok", 7));
+        // A template handed over directly is never filled past the limit either.
+        Assert.InRange(TranslationFormat.Format("direct", value, 7, 8).Length, 1, 1000);
+    }
+
+    [Fact]
+    public void A_huge_text_is_cut_to_the_longest_kept()
+    {
+        using var tables = new TableFolder();
+        tables.Write("en", ("long", new string('a', 1_000_000) + "{0,999999}"));
+        using var host = GameTestHost.Start(new MemorySettingsStore(), tables.Root);
+        using var log = Log.Capture();
+
+        Assert.Equal(new string('a', TranslationFile.MaxTextLength), LocalizationManager.GetFormattedString("long", 1));
+        Assert.True(log.Contains("Translation \"long\" is 1000010 characters long; cut to"));
+    }
+
+    [Theory]
     [InlineData("ru"), InlineData("en"), InlineData("ch"), InlineData("vt"), InlineData("gr"), InlineData("fr")]
     [InlineData("nd"), InlineData("ind"), InlineData("it"), InlineData("sp"), InlineData("pr"), InlineData("tr")]
     public void Every_shipped_language_shows_its_own_tips_and_day_texts(string code)

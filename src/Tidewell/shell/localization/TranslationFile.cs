@@ -7,8 +7,15 @@ namespace Tidewell;
 
 /// The translation table file: a JSON array of objects with "key" and "value". Entries with an
 /// empty key or value are skipped and the first of a repeated key wins, so bad data never throws.
+/// A text is cut at MaxTextLength, and one with an oversized format item is refused with its key.
 public static class TranslationFile
 {
+    /// The longest text kept: the game's texts are a few hundred characters at most.
+    public const int MaxTextLength = 16 * 1024;
+
+    /// The largest table file read.
+    public const long MaxFileBytes = 4L * 1024 * 1024;
+
     static readonly JsonSerializerOptions indented = new()
     {
         WriteIndented = true,
@@ -43,6 +50,16 @@ public static class TranslationFile
             string key = element.GetString("key");
             string value = element.GetString("value");
             if (key.Length == 0 || value.Length == 0) continue;
+            if (value.Length > MaxTextLength)
+            {
+                Log.Warning($"Translation \"{key}\" is {value.Length} characters long; cut to {MaxTextLength}");
+                value = value[..MaxTextLength];
+            }
+            if (TranslationFormat.OversizedItem(value) is string item)
+            {
+                Log.Warning($"Translation \"{key}\" refused: {TranslationFormat.Describe(item)}");
+                continue;
+            }
             table.TryAdd(key, value);
         }
         return table;
@@ -64,7 +81,8 @@ public static class TranslationFile
         try
         {
             if (!File.Exists(path)) array = new JsonArray();
-            else if (!JsonText.TryParse(File.ReadAllText(path), out var node, out var error) || node is not JsonArray read)
+            else if (!RegularFile.TryReadText(path, MaxFileBytes, out var text, out _)
+                || !JsonText.TryParse(text, out var node, out _) || node is not JsonArray read)
             {
                 Log.Error("Not a translation table, left as it is: " + path);
                 return false;

@@ -9,13 +9,68 @@ namespace Tidewell;
 /// left as written, so "{0} starfish" asked with no arguments shows as it is.
 public static class TranslationFormat
 {
+    /// The widest field and the largest precision a format item may ask for: more would let one
+    /// text build strings of megabytes (the runtime takes widths up to a million and precisions
+    /// up to a billion digits).
+    public const int MaxWidth = 100, MaxPrecision = 100;
+
     public static string Format(string key, string template, params object?[]? arguments)
     {
         arguments ??= Array.Empty<object?>();
+        if (OversizedItem(template) is string item)
+        {
+            Log.Warning($"Translation \"{key}\" not filled: {Describe(item)}");
+            return template;
+        }
         try { return string.Format(CultureInfo.InvariantCulture, template, arguments); }
         catch (FormatException) { }
         Log.Warning($"Translation \"{key}\" does not fit its {arguments.Length} argument(s): {template}");
         return Lenient(template, arguments);
+    }
+
+    /// The first format item "{n,width:format}" whose width is beyond MaxWidth or whose standard
+    /// format ("D12", "F3") asks for a precision beyond MaxPrecision; null when there is none.
+    public static string? OversizedItem(string template)
+    {
+        for (int i = 0; i < template.Length; i++)
+        {
+            if (template[i] != '{') continue;
+            if (i + 1 < template.Length && template[i + 1] == '{') { i++; continue; }
+            int close = template.IndexOf('}', i + 1);
+            if (close < 0) return null;
+            var body = template.AsSpan(i + 1, close - i - 1);
+            int colon = body.IndexOf(':');
+            var head = colon >= 0 ? body[..colon] : body;
+            int comma = head.IndexOf(',');
+            if (comma >= 0 && !Within(head[(comma + 1)..].Trim().TrimStart('-'), MaxWidth))
+                return template.Substring(i, close - i + 1);
+            if (colon >= 0)
+            {
+                var format = body[(colon + 1)..].Trim();
+                if (format.Length > 1 && char.IsAsciiLetter(format[0]) && IsDigits(format[1..]) && !Within(format[1..], MaxPrecision))
+                    return template.Substring(i, close - i + 1);
+            }
+            i = close;
+        }
+        return null;
+    }
+
+    /// What is wrong with an oversized item, for the log.
+    public static string Describe(string item) =>
+        $"the format item {(item.Length > 40 ? item[..40] + "..." : item)} asks for more than {MaxWidth} places";
+
+    static bool IsDigits(ReadOnlySpan<char> s)
+    {
+        foreach (var c in s)
+            if (!char.IsAsciiDigit(c)) return false;
+        return s.Length > 0;
+    }
+
+    /// A number of digits no larger than max; anything that is no number is the runtime's to refuse.
+    static bool Within(ReadOnlySpan<char> digits, int max)
+    {
+        if (!IsDigits(digits)) return true;
+        return digits.Length <= 9 && int.Parse(digits, CultureInfo.InvariantCulture) <= max;
     }
 
     /// Substitutes the placeholders that have an argument; everything else is copied.
