@@ -20,7 +20,7 @@ public sealed record DesktopOptions
         usage: Tidewell.Desktop [options] [tool verb ...]
           --data-dir DIR      settings, log and caches (default $XDG_DATA_HOME/Tidewell, else ~/.local/share/Tidewell)
           --scene NAME        start in another scene
-          --level N           the level to start with (N >= 1)
+          --level N           with --scene Match3: play level N (N >= 1); the stored progress is kept
           --frames N          run N frames (N >= 1), then exit
           --screenshot FILE   with --frames: write the last frame as a PNG
           --headless          no window: draw into the recording backend (needs --frames)
