@@ -289,22 +289,86 @@ public class WindowTests
         Assert.Equal((1, 0), (audio.Opens(), audio.Taps()));
     }
 
+    /// Two pop-ups opened one over the other, then the steps: F closes the first, S the second,
+    /// D taps the dimmer. What is left open stays dimmed beneath the dimmer, and the dimmer sits
+    /// just under the pop-up on top.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Closing_a_pop_up_hides_the_dimmer_and_closes_the_pop_up_opened_last(bool closeFirst)
+    [InlineData("", true, true, "Second")]
+    [InlineData("S", true, false, "First")]
+    [InlineData("F", false, true, "Second")]
+    [InlineData("D", true, false, "First")]
+    [InlineData("FD", false, false, null)]
+    [InlineData("DD", false, false, null)]
+    [InlineData("SF", false, false, null)]
+    [InlineData("FS", false, false, null)]
+    public void Pop_ups_stack_and_closing_one_leaves_the_others_as_they_are(string steps, bool firstOpen, bool secondOpen, string? top)
     {
         using var host = GameTestHost.Start();
         var (manager, first, second) = Popups();
         first.OpenWindowInstance(false);
         second.OpenWindowInstance(false);
-        Assert.Same(second, manager.currentWindow);
-        Assert.Equal(second.SceneObject.Parent!.Children.Count - 1, second.SceneObject.SiblingIndex);
+        foreach (var step in steps)
+        {
+            if (step == 'F') first.Close();
+            else if (step == 'S') second.Close();
+            else manager.DimmerButton!.Press();
+            host.StepSeconds(0.5f);
+        }
 
-        (closeFirst ? first : second).Close();
+        Assert.Equal((firstOpen, secondOpen), (first.IsOpen, second.IsOpen));
+        Assert.Equal(top, manager.currentWindow?.Name);
+        var dimmer = manager.backgroundWindow!;
+        Assert.Equal(top != null, dimmer.open);
+        if (top == null) return;
+        int under = manager.currentWindow!.SceneObject.SiblingIndex - 1;
+        Assert.Equal(under, dimmer.SceneObject.SiblingIndex);
+        foreach (var open in new[] { first, second }.Where(p => p.IsOpen && p != manager.currentWindow))
+            Assert.True(open.SceneObject.SiblingIndex < under, open.Name + " is not beneath the dimmer");
+        Assert.True(WindowKit.Shown(first.window) == firstOpen && WindowKit.Shown(second.window) == secondOpen);
+    }
 
-        Assert.False(second.IsOpen);
-        Assert.Equal(!closeFirst, first.IsOpen);
+    [Fact]
+    public void The_dimmer_follows_the_force_of_the_pop_up_on_top()
+    {
+        using var host = GameTestHost.Start();
+        var (manager, first, second) = Popups();
+        first.OpenWindowInstance(false);
+        second.OpenWindowInstance(true);
+        Assert.False(manager.DimmerButton!.Enabled);
+        manager.DimmerButton.Press();
+        Assert.True(second.IsOpen);
+
+        second.Close();
+        Assert.True(manager.DimmerButton.Enabled);
+        manager.DimmerButton.Press();
+        Assert.False(first.IsOpen);
         Assert.False(manager.backgroundWindow!.open);
+    }
+
+    /// A is current; another window closes: one opened outside the manager (the shop), one never
+    /// opened, or one asked through the manager while it is not current.
+    [Theory]
+    [InlineData("outside")]
+    [InlineData("never opened")]
+    [InlineData("through the manager")]
+    public void Closing_a_window_other_than_the_current_one_leaves_the_current_one_current(string how)
+    {
+        using var host = GameTestHost.Start();
+        var log = new List<string>();
+        WindowKit.Manager();
+        var a = WindowKit.Full("A", log);
+        var other = WindowKit.Full("Other");
+        WindowManager.OpenWindow(a);
+        if (how != "never opened") other.Open();
+        host.StepSeconds(1f);
+
+        if (how == "through the manager") WindowManager.CloseWindow(other);
+        else other.Close(null);
+        host.StepSeconds(1f);
+
+        Assert.Same(a, WindowManager.GetCurrentWindow());
+        Assert.True(a.Opened);
+        WindowManager.YesWindowCallback();
+        Assert.Equal(new[] { "A yes" }, log);
     }
 }

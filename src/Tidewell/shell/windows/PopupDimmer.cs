@@ -6,7 +6,8 @@ using Tidewell.Features;
 namespace Tidewell.MetaGame.UI;
 
 /// The template of the pop-ups' shared dimmer: a full-screen shade that fades in and out and,
-/// tapped, closes the pop-ups. Make it before the pop-ups so that they draw above it.
+/// tapped, closes the pop-up on top. Make it beside the pop-ups (same parent), so that it can
+/// sit beneath whichever is on top.
 public static class PopupDimmer
 {
     public const float FadeTime = 0.25f;

@@ -5,8 +5,9 @@ using Tidewell.Features;
 namespace Tidewell.MetaGame.UI;
 
 /// A pop-up over the full-screen windows, on the dimmer of the scene's
-/// <see cref="AdditiveWindowManager"/>. A forced one hides its close button; its yes and no
-/// buttons close it and then pass the answer to the current full-screen window.
+/// <see cref="AdditiveWindowManager"/>; pop-ups stack, and closing one leaves the others open.
+/// A forced one hides its close button; its yes and no buttons close it and then pass the
+/// answer to the current full-screen window.
 public abstract class UIAdditiveWindow : Component
 {
     public Window? window;
@@ -38,7 +39,7 @@ public abstract class UIAdditiveWindow : Component
         CloseProcesses();
         isOpen = false;
         if (Alive(window)) window!.OnClickDeactivate();
-        AdditiveWindowManager.CloseWindow();
+        AdditiveWindowManager.WindowClosed(this);
     }
 
     /// For the yes button. A press while the pop-up is already closing does nothing, so the

@@ -58,13 +58,14 @@ public class UIWindow : Component
         StartRoutine(OpenSequence());
     }
 
-    /// Closes the window and clears the manager's current window, whichever it is. The handle
-    /// ends when the close sequence and what follows it have run.
+    /// Closes the window; when it is the manager's current window no window is current after it,
+    /// and any other current window stays current. The handle ends when the close sequence and
+    /// what follows it have run.
     public IWaitable Close(Action? afterClose)
     {
         opened = false;
         if (useCloseSound) MainAudioManager.PlayTap();
-        WindowManager.SetCurrentWindowNull();
+        if (WindowManager.GetCurrentWindow() == this) WindowManager.SetCurrentWindowNull();
         if (IsActiveAndEnabled) return StartRoutine(CloseSequence(afterClose));
         // Without a running object there are no routines: hide at once so the chain goes on.
         if (Alive(window)) window!.OnClickDeactivateForce();
