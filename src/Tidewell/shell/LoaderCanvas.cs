@@ -154,7 +154,8 @@ public sealed class LoaderCanvas : Component
         window?.OnClickDeactivate();
         OnLoadComplite?.Invoke();
         yield return Wait.Seconds(fadeTime);
-        OnFadeComplite?.Invoke();
+        // Once a newer screen is up, the fade-out that counts is that one's.
+        if (Instance == null || Instance == this) OnFadeComplite?.Invoke();
         Destroy(SceneObject, 0.1f);
     }
 

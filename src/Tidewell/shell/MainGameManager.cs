@@ -31,6 +31,11 @@ public sealed class MainGameManager : Component
     public CutsceneQuestDay[] cutsceneQuestDays = Array.Empty<CutsceneQuestDay>();
     public SceneType currentSceneType = SceneType.MetaGame;
 
+    // The target of the switch under way (until its loading screen starts fading out), and the
+    // one request that waits for it.
+    SceneType? switching;
+    SceneType? waiting;
+
     public static event Action<SceneType>? OnStartLoadScene;
 
     static MainGameManager() => Statics.OnReset(() =>
@@ -62,6 +67,8 @@ public sealed class MainGameManager : Component
             return;
         }
         instance = this;
+        LoaderCanvas.OnLoadComplite += SwitchDone;
+        UIBlocker.Ensure();
         PlayerStats.LoadData();
     }
 
@@ -72,6 +79,7 @@ public sealed class MainGameManager : Component
 
     protected override void OnDestroy()
     {
+        LoaderCanvas.OnLoadComplite -= SwitchDone;
         if (instance == this) instance = null;
     }
 
@@ -175,7 +183,38 @@ public sealed class MainGameManager : Component
         ChooseLoader(target)?.Invoke();
     }
 
+    /// One switch at a time, so a double click loads its scene once: a request for the scene
+    /// that is loading is dropped, a request for another waits until the new scene is up.
     void StartLoadInstance(SceneType target)
+    {
+        if (switching is SceneType running && LoaderCanvas.Instance != null)
+        {
+            if (SameScene(running, target))
+            {
+                Log.Info("Scene " + target + " is loading already; request dropped");
+                return;
+            }
+            Log.Info("Scene " + target + " waits for the switch to " + running);
+            waiting = target;
+            return;
+        }
+        switching = null;
+        waiting = null;
+        Switch(target);
+    }
+
+    static bool SameScene(SceneType a, SceneType b) => a.SceneName() == b.SceneName();
+
+    void SwitchDone()
+    {
+        if (switching == null) return;
+        switching = null;
+        if (waiting is not SceneType next) return;
+        waiting = null;
+        Switch(next);
+    }
+
+    void Switch(SceneType target)
     {
         // A screen already fading out will be gone before this request's wait ends: let it go and
         // bring up a fresh one, so the request still loads its scene.
@@ -188,6 +227,7 @@ public sealed class MainGameManager : Component
             StartUnload();
             return;
         }
+        switching = target;
         LoaderCanvas.FadeIn(StartUnload);
     }
 

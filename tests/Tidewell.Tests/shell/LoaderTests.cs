@@ -154,6 +154,7 @@ public class LoaderTests
     {
         using var host = GameTestHost.Start();
         Manager(host, SceneType.MetaGame);
+        using var rec = new Recorder();
         bool asked = false;
         LoaderCanvas.OnLoadComplite += () => { if (!asked) { asked = true; MainGameManager.StartLoad(SceneType.MetaGame); } };
         MainGameManager.StartLoad(SceneType.Match3);
@@ -161,6 +162,43 @@ public class LoaderTests
         Assert.True(asked);
         Assert.Equal("MetaGame", host.Scenes.ActiveSceneName);
         Assert.Null(LoaderCanvas.Instance);
+        // The first screen, still fading out when the second came up, never says it has faded.
+        Assert.Equal(new[]
+        {
+            "OnStartLoadScene Match3", "OnLoadStart", "OnLoadComplite",
+            "OnStartLoadScene MetaGame", "OnLoadStart", "OnLoadComplite", "OnFadeComplite",
+        }, rec.Names);
+    }
+
+    /// A double click: the second request comes before the first has loaded (at once, before
+    /// the load starts, or while it loads).
+    [Theory]
+    [InlineData(SceneType.Match3, 0f, "Match3")]
+    [InlineData(SceneType.Match3, 0.3f, "Match3")]
+    [InlineData(SceneType.Match3, 0.8f, "Match3")]
+    [InlineData(SceneType.MetaGame, 0f, "Match3,MetaGame")]
+    [InlineData(SceneType.MetaGame, 0.8f, "Match3,MetaGame")]
+    public void A_second_request_during_a_switch_loads_each_scene_once_in_turn(SceneType second, float after, string built)
+    {
+        using var host = GameTestHost.Start();
+        var scenes = new List<string>();
+        foreach (var name in new[] { "Match3", "MetaGame" })
+            host.Scenes.Catalog.Register(name, _ => scenes.Add(name));
+        Manager(host, SceneType.MetaGame);
+        using var rec = new Recorder();
+
+        MainGameManager.StartLoad(SceneType.Match3);
+        host.StepSeconds(after, 0.05f);
+        MainGameManager.StartLoad(second);
+        host.StepSeconds(10, 0.05f);
+
+        Assert.Equal(built, string.Join(",", scenes));
+        Assert.Equal(built.Split(',').Select(n => "OnStartLoadScene " + n), rec.Names.Where(n => n.StartsWith("OnStartLoadScene")));
+        Assert.Single(rec.Names, "OnFadeComplite");
+        Assert.Equal(built.Split(',')[^1], host.Scenes.ActiveSceneName);
+        Assert.Null(LoaderCanvas.Instance);
+        if (second == SceneType.MetaGame)
+            Assert.True(rec.At("OnStartLoadScene MetaGame") >= rec.At("OnLoadComplite"), "the second switch began before the first scene was up");
     }
 
     [Theory]

@@ -27,6 +27,50 @@ public class UIHelpersTests
         Assert.Equal(shown, panel.ActiveSelf);
     }
 
+    /// What the video and the purchases rely on: the game manager's blocker is in every scene
+    /// and, locked, stops a press from reaching the button beneath it.
+    [Fact]
+    public void The_blocker_stays_across_scenes_and_stops_presses_while_locked()
+    {
+        using var host = GameTestHost.Start();
+        var events = EventSystem.Attach(host);
+        var clicks = new List<string>();
+        var buttons = new Dictionary<string, Button>();
+        foreach (var name in new[] { "Match3", "MetaGame" })
+            host.Scenes.Catalog.Register(name, _ =>
+            {
+                var o = UIObject.Create("Button", Canvas.Create(name).SceneObject);
+                o.Rect().StretchToParent();
+                o.AddComponent<Image>();
+                buttons[name] = o.AddComponent<Button>();
+                buttons[name].OnClick.AddListener(() => clicks.Add(name));
+            });
+        _ = MainGameManager.Instance;
+
+        void Tap(string scene)
+        {
+            var at = buttons[scene].SceneObject.Rect().ScreenRect.Center;
+            events.ProcessPointer(0, at, down: true);
+            host.Step();
+            events.ProcessPointer(0, at, down: false);
+            host.Step();
+        }
+
+        foreach (var scene in new[] { "Match3", "MetaGame" })
+        {
+            host.Scenes.LoadAsync(scene, LoadSceneMode.Single);
+            host.Step(3);
+            UIBlocker.Lock();
+            UIBlocker.Lock();
+            Tap(scene);
+            UIBlocker.Unlock();
+            Tap(scene);
+        }
+
+        Assert.Equal(new[] { "Match3", "MetaGame" }, clicks);
+        Assert.NotNull(UIBlocker.Instance);
+    }
+
     [Fact]
     public void The_first_hud_registers_and_shows_the_plain_balance_in_every_money_text()
     {
