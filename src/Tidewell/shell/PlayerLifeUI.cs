@@ -89,13 +89,13 @@ public sealed class PlayerLifeUI : Component
         return hours > 0 ? hours.ToString(CultureInfo.InvariantCulture) + ":" + rest : rest;
     }
 
-    /// Days and hours from a day up (the days counted from 1), the infinity sign beyond 100 days,
-    /// TimeToString below a day; a negative span is the "full" text.
+    /// The whole days and hours left from a day up (6 d 23 h reads "6d 23h"), the infinity sign
+    /// beyond 100 days, TimeToString below a day; a negative span is the "full" text.
     public static string TimeToDayString(TimeSpan span)
     {
         if (span < TimeSpan.Zero) return LocalizationManager.GetStringValue("full_lifes");
         if (span.TotalDays > MAX_POSSIBLE_INFINITE_DAYS) return InfinitySign;
-        if (span.TotalDays >= 1) return LocalizationManager.GetFormattedString("days_format", span.Days + 1, span.Hours);
+        if (span.TotalDays >= 1) return LocalizationManager.GetFormattedString("days_format", span.Days, span.Hours);
         return TimeToString((int)span.TotalSeconds);
     }
 

@@ -162,10 +162,15 @@ public class LivesTests
     [InlineData(-1, 0, 0, "FULL")]
     [InlineData(0, 5, 0, "5:00:00")]
     [InlineData(0, 0, 90, "01:30")]
-    [InlineData(2, 5, 0, "3d 5h")]
-    [InlineData(100, 0, 0, "101d 0h")]
+    [InlineData(0, 23, 3599, "23:59:59")]
+    [InlineData(1, 0, 0, "1d 0h")]
+    [InlineData(2, 5, 0, "2d 5h")]
+    [InlineData(6, 23, 0, "6d 23h")]
+    [InlineData(6, 23, 3599, "6d 23h")]
+    [InlineData(7, 0, 0, "7d 0h")]
+    [InlineData(100, 0, 0, "100d 0h")]
     [InlineData(101, 0, 0, "\u221E")]
-    public void Spans_read_as_days_and_hours_from_one_day_up(int days, int hours, int seconds, string expected)
+    public void Spans_read_as_the_whole_days_and_hours_left_from_one_day_up(int days, int hours, int seconds, string expected)
     {
         var (host, tables) = Start();
         using (tables)
@@ -185,6 +190,23 @@ public class LivesTests
         {
             SetLives(lives, lifeTime, Time.Now);
             Assert.Equal(expected, PlayerLifeManager.GetTimeOfRefilling());
+        }
+    }
+
+    [Fact]
+    public void A_week_of_infinite_lives_bought_59_minutes_ago_shows_six_days_and_23_hours()
+    {
+        var (host, tables) = Start();
+        using (tables)
+        using (host)
+        {
+            PlayerStats.SetInfiniteLifes(InfiniteType.Week);
+            var root = UIObject.Create("Lives");
+            var widget = root.AddComponent(new PlayerLifeUI { currentLifeTimeText = UIObject.Create<Text>("Time", root) });
+            root.AddComponent<PlayerLifeManager>();
+            host.Wall().Advance(TimeSpan.FromMinutes(59));
+            host.StepSeconds(1.5f);
+            Assert.Equal("6d 23h", widget.currentLifeTimeText!.Value);
         }
     }
 

@@ -171,7 +171,7 @@ public class LocalizationTests
             using var log = Log.Capture();
             Assert.Equal(raw["tip_01"], LocalizationManager.GetTip(0));
             Assert.Equal(raw.Keys.Count(k => k.StartsWith("tip_", StringComparison.Ordinal)), LocalizationManager.TipsCount);
-            Assert.Equal(string.Format(raw["days_format"], 3, 5), UI.PlayerLifeUI.TimeToDayString(new TimeSpan(2, 5, 0, 0)));
+            Assert.Equal(string.Format(raw["days_format"], 2, 5), UI.PlayerLifeUI.TimeToDayString(new TimeSpan(2, 5, 0, 0)));
             Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
         }
         finally { Resources.Root = before; }
