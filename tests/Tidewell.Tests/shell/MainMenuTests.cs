@@ -95,6 +95,16 @@ public class MainMenuTests
     static void UntilFadedIn(GameHost host) =>
         Assert.True(host.StepUntil(() => LoaderCanvas.Instance == null, maxSeconds: 5, dt: 0.05f));
 
+    /// The real menu scene, reached the game's way, once its loading screen has gone.
+    static void StartMenuScene(GameHost host)
+    {
+        host.Scenes.Catalog.Register("MainMenu", MainMenuScene.Build);
+        ShellTemplates.MainGameManager();
+        MainGameManager.StartMainMenu();
+        UntilFadedIn(host);
+        host.Step(2);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -102,11 +112,7 @@ public class MainMenuTests
     {
         var store = Store(terms: acceptedBefore);
         using var host = GameTestHost.Start(store);
-        host.Scenes.Catalog.Register("MainMenu", MainMenuScene.Build);
-        ShellTemplates.MainGameManager();
-        MainGameManager.StartMainMenu();
-        UntilFadedIn(host);
-        host.Step(2);
+        StartMenuScene(host);
 
         var menu = MainMenuManager.Instance!;
         Assert.Equal(!acceptedBefore, TermsPanel.Instance!.IsOpen);
@@ -208,6 +214,49 @@ public class MainMenuTests
         Assert.True(menu.mainPanel!.ActiveSelf);
     }
 
+    /// On the first run the consent's conditions button opens the shipped terms text over it;
+    /// closing the text leaves the consent waiting, and the menu's own button opens the text too.
+    [Theory]
+    [InlineData("en"), InlineData("ru"), InlineData("ch"), InlineData("vt"), InlineData("gr"), InlineData("fr")]
+    [InlineData("nd"), InlineData("ind"), InlineData("it"), InlineData("sp"), InlineData("pr"), InlineData("tr")]
+    public void The_terms_buttons_show_the_games_own_terms_text_in_every_language(string code)
+    {
+        using var resources = ShellResources.Shipped();
+        var raw = LocalizationManager.Parse(File.ReadAllText(Path.Combine(resources.Root, "Localizations", code + ".json")));
+        var store = Store(terms: false);
+        store.SetString("language", code);
+        using var host = GameTestHost.Start(store);
+        var opened = new List<string>();
+        TermsSite.Opener = url => { opened.Add(url); return true; };
+        StartMenuScene(host);
+        var consent = TermsPanel.Instance!;
+        var text = MainMenuManager.Instance!.termsTextPanel!;
+        var dimmer = AdditiveWindowManager.Instance!;
+
+        Press(consent.SceneObject, "Conditions");
+        host.StepSeconds(0.5f);
+        Assert.True(text.IsOpen);
+        Assert.True(consent.IsOpen);
+        Assert.Equal(raw[TermsTextPanel.TEXT_KEY], text.body!.Value);
+        Assert.Contains("~/.local/share/Tidewell", text.body.Value);
+        Assert.True(text.scroll!.Content!.Rect.Height > text.scroll.SceneObject.Rect().Rect.Height, "the text does not need to scroll");
+
+        text.closeButton!.Press();
+        host.StepSeconds(0.5f);
+        Assert.False(text.IsOpen);
+        Assert.True(consent.IsOpen);
+        Assert.Same(consent, dimmer.currentWindow);
+        Assert.False(dimmer.DimmerButton!.Enabled);
+
+        MainMenuManager.Instance.OpenNativeTermsPanel();
+        Press(MainMenuManager.Instance.mainPanel!, "Terms");
+        Assert.True(text.IsOpen);
+        Assert.Empty(opened);
+    }
+
+    static void Press(SceneObject root, string name) =>
+        root.GetComponentsInChildren<Button>(true).Single(b => b.Name == name).Press();
+
     [Theory]
     [InlineData("https://tidewell.example.org/terms", true)]
     [InlineData("http://tidewell.example.org/terms", false)]
@@ -225,7 +274,7 @@ public class MainMenuTests
         try
         {
             Assert.Equal(accepted, TermsSite.Configure(address));
-            new MainMenuManager().OpenTermsSite();
+            TermsSite.Open();
             Assert.Equal(new[] { accepted ? address : before }, opened);
         }
         finally { TermsSite.Configure(before); }

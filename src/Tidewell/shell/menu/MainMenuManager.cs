@@ -10,7 +10,7 @@ namespace Tidewell;
 
 /// The main menu of the "MainMenu" scene: once the loading screen has faded out it asks for
 /// consent to the terms on the first run and starts the music of the quest day; its buttons
-/// play, restart, quit and open the terms page. After the last day it shows the end panel,
+/// play, restart, quit and show the terms text. After the last day it shows the end panel,
 /// whose restart is the only way the finished game is reset. The first menu made is the
 /// instance; a later copy stays idle.
 public sealed class MainMenuManager : Component
@@ -46,6 +46,8 @@ public sealed class MainMenuManager : Component
     public SceneObject? mainPanel;
     public SceneObject? endGamePanel;
     public TermsPanel? termsPanel;
+    /// The game's own terms text that the terms buttons open.
+    public TermsTextPanel? termsTextPanel;
     public Text? endGameHeader;
     public Text? endGameBody;
     /// Index in musicList of the music after the last day.
@@ -108,7 +110,11 @@ public sealed class MainMenuManager : Component
 
     public void CloseGame() => quit();
 
-    public void OpenTermsSite() => TermsSite.Open();
+    /// The terms buttons: the terms text shipped with the game, over whatever is open.
+    public void OpenTermsSite()
+    {
+        if (Alive(termsTextPanel)) termsTextPanel!.OpenWindowInstance(false);
+    }
 
     /// The player accepted the terms.
     public void OpenNativeTermsPanel()

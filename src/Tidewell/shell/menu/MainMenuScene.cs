@@ -9,7 +9,7 @@ namespace Tidewell;
 
 /// The "MainMenu" scene: the island at sunset with the game's name and its two cats, the main
 /// panel (play, terms, quit), the end panel shown after the last day (restart, quit), an input
-/// blocker and the terms pop-up on the shared dimmer.
+/// blocker, and the consent and terms text pop-ups on the shared dimmer.
 public static class MainMenuScene
 {
     static readonly Vector2 Center = new(0.5f, 0.5f);
@@ -50,6 +50,7 @@ public static class MainMenuScene
         var dimmer = PopupDimmer.Create(root);
         root.AddComponent(new AdditiveWindowManager { backgroundWindow = dimmer });
         menu.termsPanel = Terms(root, menu);
+        menu.termsTextPanel = TermsText(root);
 
         new SceneObject("MainMenuManager").AddComponent(menu);
     }
@@ -111,21 +112,7 @@ public static class MainMenuScene
 
     static TermsPanel Terms(SceneObject root, MainMenuManager menu)
     {
-        var o = UIObject.Create("TermsPanel", root);
-        o.Rect().StretchToParent();
-        var terms = o.AddComponent<TermsPanel>();
-
-        var holder = UIObject.Create("Window", o);
-        holder.Rect().StretchToParent();
-        var panel = UIKit.PopupPanel(holder, new Vector2(1240, 760), fadeTime: 0.25f, popTime: 0.35f);
-
-        var ribbon = UIObject.Create("Ribbon", panel, Top, Top, new Vector2(0, 10), new Vector2(900, 150));
-        ribbon.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.Ribbon), Type = ImageType.Sliced });
-        var header = UIKit.Label("Header", ribbon, MainMenuManager.GetPrivacyDialogHeader(), 60, UIKit.TextLight,
-            Center, new Vector2(0, 12), new Vector2(820, 110));
-        header.Bold = true;
-        header.SceneObject.AddComponent(new Shadow { EffectColor = UIKit.TextDark.WithAlpha(0.6f), EffectDistance = new Vector2(3, -3) });
-
+        var (terms, holder, panel) = RibbonPopup<TermsPanel>(root, new Vector2(1240, 760), 900, MainMenuManager.GetPrivacyDialogHeader(), 60);
         var message = UIKit.Label("Message", panel, MainMenuManager.GetPrivacyDialogMessage(), 46, UIKit.TextDark,
             Top, new Vector2(0, -255), new Vector2(1060, 240));
         message.LineSpacing = 1.15f;
@@ -133,6 +120,66 @@ public static class MainMenuScene
             Center, new Vector2(0, -95), new Vector2(820, 110), menu.OpenTermsSite);
         UIKit.Button("Accept", panel, ArtNames.Ui.ButtonGreen, MainMenuManager.GetPrivacyDialogAccept(),
             new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(520, 140), menu.OpenNativeTermsPanel);
+
+        terms.window = holder.AddComponent(new Window { animatedObjects = { panel } });
+        return terms;
+    }
+
+    /// A pop-up of the menu: its root over the whole screen, the holder of its switch, and a
+    /// panel under a ribbon with the title (on one line, smaller when it is long).
+    static (T popup, SceneObject holder, SceneObject panel) RibbonPopup<T>(SceneObject root, Vector2 size, float ribbonWidth,
+        string title, float titleSize) where T : UIAdditiveWindow, new()
+    {
+        var o = UIObject.Create(typeof(T).Name, root);
+        o.Rect().StretchToParent();
+        var popup = o.AddComponent<T>();
+
+        var holder = UIObject.Create("Window", o);
+        holder.Rect().StretchToParent();
+        var panel = UIKit.PopupPanel(holder, size, fadeTime: 0.25f, popTime: 0.35f);
+
+        var ribbon = UIObject.Create("Ribbon", panel, Top, Top, new Vector2(0, 10), new Vector2(ribbonWidth, 150));
+        ribbon.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.Ribbon), Type = ImageType.Sliced });
+        var header = UIKit.Label("Header", ribbon, title, titleSize, UIKit.TextLight,
+            Center, new Vector2(0, 12), new Vector2(ribbonWidth - 100, 110));
+        header.Bold = true;
+        header.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        header.BestFit = true;
+        header.BestFitMinSize = 30;
+        header.BestFitMaxSize = titleSize;
+        header.SceneObject.AddComponent(new Shadow { EffectColor = UIKit.TextDark.WithAlpha(0.6f), EffectDistance = new Vector2(3, -3) });
+        return (popup, holder, panel);
+    }
+
+    /// The terms text in a view that scrolls by drag and wheel, under the title of the conditions.
+    static TermsTextPanel TermsText(SceneObject root)
+    {
+        var (terms, holder, panel) = RibbonPopup<TermsTextPanel>(root, new Vector2(1500, 900), 1100, MainMenuManager.GetPrivacyDialogConditions(), 54);
+
+        // A clear image so that a drag or the wheel between the lines still scrolls.
+        var view = UIObject.Create("View", panel, Center, Center, new Vector2(0, -10), new Vector2(1340, 740));
+        view.AddComponent(new Image { Color = Color.White.WithAlpha(0f) });
+        view.AddComponent<RectMask2D>();
+        var content = UIObject.Create("Content", view).Rect();
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = Vector2.Zero;
+        terms.body = content.SceneObject.AddComponent(new Text
+        {
+            FontSize = 38, Color = UIKit.TextDark, Alignment = TextAnchor.UpperLeft, LineSpacing = 1.1f,
+            Font = MainGameManager.GetFont(),
+        });
+        content.SceneObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        terms.scroll = view.AddComponent(new ScrollRect
+        {
+            Content = content, Horizontal = false, MovementType = ScrollMovementType.Clamped, Inertia = false, ScrollSensitivity = 60,
+        });
+
+        var close = UIObject.Create("Close", panel, Vector2.One, Vector2.One, new Vector2(-30, -30), new Vector2(110, 110));
+        close.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.Close), PreserveAspect = true });
+        terms.closeButton = close.AddComponent<Button>();
+        terms.closeButton.OnClick.AddListener(terms.Close);
 
         terms.window = holder.AddComponent(new Window { animatedObjects = { panel } });
         return terms;
