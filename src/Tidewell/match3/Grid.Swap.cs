@@ -86,8 +86,14 @@ public sealed partial class Grid
     {
         // The tutorial is asked only about a swap the board would make, so an allowed step is
         // never used up by a swap that then does not happen.
+        var pressed = pressedPiece;
         if (!SwapIsPossible(piece1, piece2)) yield break;
-        if (!Tutorial.Allows(piece1, piece2)) yield break;
+        if (!Tutorial.Allows(piece1, piece2))
+        {
+            // The finger is still down: dragging on to the step's own neighbour swaps at once.
+            pressedPiece = pressed;
+            yield break;
+        }
         swapping = true;
         MainAudioManager.PlayMove();
         Exchange(piece1, piece2);

@@ -180,6 +180,32 @@ public class TutorialTests
         Assert.Equal(new[] { (0, 4), (0, 5), (0, 2) }, scene.Cells(scene.Tutorial.piecesToHighlight));
     }
 
+    /// A drag the step refuses leaves the finger down on its piece: going on to the step's own
+    /// neighbour without lifting makes the step's swap.
+    [Fact]
+    public void A_refused_drag_keeps_the_press_for_the_next_neighbour()
+    {
+        using var scene = new TutorialScene(2);
+        scene.Settle();
+        var events = Tidewell.Engine.UI.EventSystem.Current!;
+        void Hold(GamePiece p)
+        {
+            events.ProcessPointer(0, TutorialScene.Screen(p), down: true);
+            scene.Host.Step();
+        }
+        // (1, 2) is lit beside (2, 2), but the step swaps (2, 2) only with (2, 1).
+        Hold(scene.At(2, 2));
+        Hold(scene.At(1, 2));
+        Assert.Equal((1, false, 0), (scene.Tutorial.currentStep, scene.Tutorial.waitingForFill, LevelManager.Instance!.Moves));
+        Assert.Same(scene.At(2, 2), scene.Grid.pressedPiece);
+
+        Hold(scene.At(2, 2));
+        Hold(scene.At(2, 1));
+        Assert.True(scene.Tutorial.waitingForFill);
+        Assert.True(scene.Host.StepUntil(() => scene.Tutorial.currentStep == 2, maxSeconds: 20));
+        Assert.Equal(1, LevelManager.Instance!.Moves);
+    }
+
     /// Boards a script does not fit: the step could never be passed, so the tutorial ends at once
     /// with a warning instead of holding every swap back.
     [Theory]
