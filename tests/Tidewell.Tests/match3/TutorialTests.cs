@@ -254,10 +254,24 @@ public class TutorialTests
         Assert.True(ShovelBonus.Armed);
         Assert.False(t.IsActive);
 
-        // Back on the level at a first attempt again: the lesson shows, the shovels do not come again.
+        // Back on the level at a first attempt again: the lesson shows, the shovels do not come
+        // again and the text does not promise them.
         scene.Load(6);
         Assert.True(scene.Tutorial.messagePanel!.ActiveSelf);
         Assert.Equal(3, shovels());
+        Assert.Equal("Tap the shovel, then tap any piece to dig it out.", scene.Tutorial.message!.Value);
+        scene.Tap(scene.Tutorial.messageButton!.SceneObject);
+        Assert.True(ShovelBonus.Armed);
+
+        // Once they are used up a visit has no lesson at all: no promise, and no tap that would
+        // open the buy window.
+        PlayerStats.boosters![Boosters.InGameBooster_Shovel] = 0;
+        scene.Load(6);
+        Assert.False(scene.Tutorial.IsActive);
+        Assert.False(scene.Tutorial.messagePanel!.ActiveSelf);
+        Assert.False(ShovelBonus.Armed);
+        Assert.Equal(0, shovels());
+        Assert.False(BuyBoosterWindow.Instance?.IsOpen ?? false);
     }
 
     [Fact]

@@ -212,15 +212,28 @@ public sealed class Tutorial : Component
             End();
             return;
         }
-        if (step.Has(TutorialActions.GiveShovels) && !PlayerStats.tutorialShovelsGiven)
+        string? key = step.Message;
+        if (step.Has(TutorialActions.GiveShovels))
         {
-            PlayerStats.AddBooster(Boosters.InGameBooster_Shovel, LessonShovels);
-            PlayerStats.tutorialShovelsGiven = true;
+            if (!PlayerStats.tutorialShovelsGiven)
+            {
+                PlayerStats.AddBooster(Boosters.InGameBooster_Shovel, LessonShovels);
+                PlayerStats.tutorialShovelsGiven = true;
+            }
+            else if (PlayerStats.GetBoosterValue(Boosters.InGameBooster_Shovel) <= 0)
+            {
+                // The gift is spent and there is nothing to dig with: tapping the shovel now would
+                // open the buy window, so the lesson is left out.
+                Log.Info($"Tutorial of level {PlayerStats.CurrentLevel}: the lesson's shovels were given before and none are left; the lesson is left out");
+                End();
+                return;
+            }
+            else key = step.MessageAgain ?? key;
         }
         if (step.Box != TutorialBox.None)
         {
             ShowPanel(step.Box == TutorialBox.MessageAndButton);
-            if (Alive(message) && step.Message != null) message!.Value = LocalizationManager.GetStringValue(step.Message);
+            if (Alive(message) && key != null) message!.Value = LocalizationManager.GetStringValue(key);
         }
         Take(grid, step.Highlight, piecesToHighlight);
         Take(grid, step.Extra, extraPiecesToSwap);

@@ -17,8 +17,8 @@ public static class TutorialScripts
         new(TutorialBox.Message, key, Cells(a, b), highlight ?? none, extra ?? none, actions);
 
     /// A step the continue button ends.
-    static TutorialStep Button(string key, (int X, int Y)[]? highlight = null, TutorialActions actions = None) =>
-        new(TutorialBox.MessageAndButton, key, none, highlight ?? none, none, actions);
+    static TutorialStep Button(string key, (int X, int Y)[]? highlight = null, TutorialActions actions = None, string? again = null) =>
+        new(TutorialBox.MessageAndButton, key, none, highlight ?? none, none, actions, again);
 
     /// A step a tap anywhere ends.
     static TutorialStep Tap(string key, (int X, int Y)[]? highlight = null) =>
@@ -47,7 +47,7 @@ public static class TutorialScripts
             Swap("tutorial_match_9", (4, 4), (4, 5))),
         [5] = Script(5, Swap("tutorial_match_23", (3, 2), (3, 3), Cells((4, 2), (5, 2)))),
         [6] = Script(6,
-            Button("tutorial_match_13", actions: GiveShovels | ShovelMask),
+            Button("tutorial_match_13", actions: GiveShovels | ShovelMask, again: "tutorial_match_13_again"),
             Act(TapShovel)),
         [8] = Script(8, Swap("tutorial_match_12", (4, 0), (4, 1),
             Cells((4, 0), (3, 1), (4, 1), (5, 1), (3, 2), (4, 2), (5, 2)), actions: HintAtOnce)),

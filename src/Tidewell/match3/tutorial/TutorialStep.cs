@@ -11,7 +11,8 @@ public enum TutorialActions
     None = 0,
     /// A tap anywhere goes on.
     TouchDetector = 1 << 0,
-    /// Three shovels, given once per player.
+    /// Three shovels, given once per player; later visits show the lesson only while the player
+    /// has a shovel to dig with.
     GiveShovels = 1 << 1,
     ShovelMask = 1 << 2,
     /// The shovel button is tapped for the player, which arms it.
@@ -29,14 +30,16 @@ public enum TutorialActions
 
 /// One step of a level's tutorial. Cells are (column, row), row 0 the top row. A step with a hint
 /// pair allows that one swap (or a hint piece with an extra piece) and waits for the board to come
-/// to rest; any other step waits for a tap.
+/// to rest; any other step waits for a tap. A step whose gift was given before shows MessageAgain,
+/// which promises nothing.
 public sealed record TutorialStep(
     TutorialBox Box,
     string? Message,
     (int X, int Y)[] Hint,
     (int X, int Y)[] Highlight,
     (int X, int Y)[] Extra,
-    TutorialActions Actions = TutorialActions.None)
+    TutorialActions Actions = TutorialActions.None,
+    string? MessageAgain = null)
 {
     public bool Has(TutorialActions a) => (Actions & a) == a;
     public bool IsSwapStep => Hint.Length > 0;
