@@ -181,6 +181,22 @@ public sealed partial class LevelManager : Component
 
     public void FinishCounterToBonus() => state?.FinishCounterToBonus();
 
+    /// A board the player cannot play on (no arrangement gives a move, or a fall that never comes
+    /// to rest) ends the level through the lose window with the "no more moves" text. The player
+    /// could not play it, so leaving it costs neither a life nor an attempt.
+    public void EndUnplayable(string why)
+    {
+        if (state == null || Settled || (grid != null && grid.gameStopped)) return;
+        Log.Warning($"Level {PlayerStats.CurrentLevel}: {why}; the level ends without costing a life");
+        Settle();
+        if (grid != null)
+        {
+            grid.StopTheGame();
+            grid.IsBlockedForActions = true;
+        }
+        if (hud != null) hud.OnGameUnplayable(); else LevelEnd.Lose(state);
+    }
+
     /// Decides the level when the board is at rest: a win or a loss stops the board.
     public void CheckForGameOver()
     {

@@ -76,6 +76,20 @@ public class FillTests
         Assert.False(b.Fill.Inverse);                            // flipped after each of the two moving steps
     }
 
+    [Fact]
+    public void A_fall_whose_refills_always_match_is_cut_off_at_its_bound()
+    {
+        // Every new piece is pink: the column matches as soon as it is full, and refills, for ever.
+        FallBoard Column() => new("./././.", special: "i/./././.");
+        var waits = new List<float>();
+        using (var fall = FallSequence.Run(Column().Fill))
+            while (fall.MoveNext()) waits.Add(fall.Current);
+        Assert.Equal(FallSequence.MaxWaits + 1, waits.Count);
+        Assert.Equal(FallSequence.NoRest, waits[^1]);
+        Assert.DoesNotContain(FallSequence.NoRest, waits.SkipLast(1));
+        Assert.Throws<InvalidOperationException>(() => FallSequence.RunToRest(Column().Fill));
+    }
+
     [Theory]
     [InlineData("1/./.", "./w/.", "././1")]          // through water to the cell below
     [InlineData("1/./3", "./w/.", "1/./3")]          // no way out below: never onto the water

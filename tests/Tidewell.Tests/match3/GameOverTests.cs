@@ -155,6 +155,9 @@ public class GameOverTests
     [InlineData("settings app", 0)]
     [InlineData("win app", 0)]
     [InlineData("win leave", 0)]
+    [InlineData("dead app", 0)]
+    [InlineData("dead leave", 0)]
+    [InlineData("move dead settings leave app", 0)]
     public void Leaving_costs_a_life_once_and_never_after_a_win(string steps, int lifeCost)
     {
         using var scene = new LevelScene();
@@ -167,6 +170,7 @@ public class GameOverTests
                 case "move": scene.Level.State!.moves = 1; break;
                 case "lose": scene.Lose(); break;
                 case "win": scene.WinAndSkip(); break;
+                case "dead": scene.Level.EndUnplayable("a board that cannot go on"); scene.Host.Step(); break;
                 case "giveup": scene.GameOver.OpenReplayWindow(); scene.Host.StepSeconds(1f); break;
                 case "settings": settings.Open(); settings.Quit(); scene.Host.Step(); break;
                 case "leave":
@@ -177,6 +181,60 @@ public class GameOverTests
             }
         Assert.Equal(5 - lifeCost, PlayerStats.playerLife);
         Assert.Equal(steps.StartsWith("win") ? 0 : attempts + lifeCost, PlayerStats.currentAttempt);
+    }
+}
+
+/// Boards the player cannot play on end the level through the lose window, without offers and
+/// without a life.
+public class UnplayableBoardTests
+{
+    static void AssertNoMovesEnding(LevelScene scene, int lives, int attempt)
+    {
+        var lose = scene.GameOver.loseGameWindow!;
+        Assert.True(lose.Opened);
+        Assert.True(scene.Grid().gameStopped);
+        Assert.Equal("No more moves!", lose.simpleHeader!.headerText!.Value);
+        Assert.Equal((false, false, false, false), (lose.body!.ActiveSelf, lose.bodyAdv!.ActiveSelf, lose.giveUp!.ActiveSelf, lose.keepPlaying!.ActiveSelf));
+        Assert.True(lose.noMoves!.ActiveSelf && lose.leave!.ActiveSelf);
+
+        var loads = new List<SceneType>();
+        MainGameManager.OnStartLoadScene += loads.Add;
+        lose.leave.GetComponent<Tidewell.Engine.UI.Button>()!.OnClick.Invoke();
+        scene.Host.Quit();
+        Assert.Equal(new[] { SceneType.MetaGame }, loads);
+        Assert.Equal((lives, attempt), (PlayerStats.PlayerLife, PlayerStats.currentAttempt));
+    }
+
+    [Fact]
+    public void A_board_cut_up_by_stones_ends_with_no_more_moves_and_costs_no_life()
+    {
+        using var log = Log.Capture();
+        using var scene = new LevelScene(TestLevels.Make("nxnxn/xnxnx/nxnxn", special: "i.i.i/...../.....",
+            targets: TestLevels.Goal(30, PieceType.NORMAL, ColorType.RED)), lives: 3);
+        int attempt = PlayerStats.currentAttempt;
+        Assert.True(scene.Host.StepUntil(() => scene.GameOver.loseGameWindow!.Opened, maxSeconds: 60, dt: 0.05f));
+        Assert.Contains(log.Messages, m => m.Contains("no arrangement of the board gives a move"));
+        AssertNoMovesEnding(scene, 3, attempt);
+    }
+
+    [Fact]
+    public void A_fall_that_never_comes_to_rest_is_cut_off_and_ends_the_level_without_a_life()
+    {
+        using var log = Log.Capture();
+        using var scene = new LevelScene(TestLevels.Make("nnn/nnn/nnn", colors: "121/212/121", special: "iii/.../...",
+            odds: TestLevels.Odds((ColorType.YELLOW, 0.5f), (ColorType.PURPLE, 0.5f)),
+            targets: TestLevels.Goal(5000, PieceType.NORMAL, ColorType.RED)), lives: 3);
+        int attempt = PlayerStats.currentAttempt;
+        var grid = scene.Grid();
+        Assert.True(scene.Host.StepUntil(() => !grid.IsBlockedForActions && !grid.isFilling));
+        // From now on every piece that enters is yellow: a column of them matches, and refills, for ever.
+        PlayerStats.Level.probabilities!.RemoveAll(p => p.color != ColorType.YELLOW);
+        for (int y = 0; y < 3; y++) grid.ClearPiece(grid.pieces[0, y]!, false);
+        grid.StartFill();
+        Assert.True(scene.Host.StepUntil(() => scene.GameOver.loseGameWindow!.Opened, maxSeconds: 1000, dt: 0.05f));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains($"did not come to rest within {FallSequence.MaxWaits} waits"));
+        Assert.False(grid.isFilling);
+        AssertNoMovesEnding(scene, 3, attempt);
     }
 }
 

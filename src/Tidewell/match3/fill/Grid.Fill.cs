@@ -45,6 +45,11 @@ public sealed partial class Grid
             while (fall.MoveNext())
             {
                 inverse = f.Inverse;
+                if (fall.Current == FallSequence.NoRest)
+                {
+                    NeverAtRest();
+                    yield break;
+                }
                 yield return fall.Current == FallSequence.EndOfFrame ? Wait.EndOfFrame : Wait.Seconds(fall.Current);
             }
             inverse = f.Inverse;
@@ -54,6 +59,16 @@ public sealed partial class Grid
         isBlockedForActions = false;
         OnBoardAtRest();
         if (Tutorial.Instance is { waitingForFill: true } tutorial) tutorial.Next();
+    }
+
+    /// A fall that does not come to rest would hold the board busy for ever: the level ends
+    /// without a life, and input stays blocked.
+    void NeverAtRest()
+    {
+        Log.Error($"Level {PlayerStats.CurrentLevel}: the board did not come to rest within {FallSequence.MaxWaits} waits of its fall");
+        isFilling = false;
+        if (LevelManager.Instance is { } level) level.EndUnplayable("the board does not come to rest");
+        else StopTheGame();
     }
 
     /// Pieces under the main layer that are in no cell and fly to no goal are left-overs: they go.

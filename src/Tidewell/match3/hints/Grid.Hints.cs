@@ -111,10 +111,10 @@ public sealed partial class Grid
                 foreach (var m in changed) ViewOf(m)?.ColorComponent?.SetColor(m.Color);
                 break;
             case ShuffleOutcome.NoMovePossible:
-                // Shuffling again cannot help; the board waits for the shovel or the clock.
+                // Shuffling again cannot help, and a board with no move must not sit idle.
                 Log.Warning("Shuffle: no arrangement of this board gives a move");
                 shuffling = false;
-                isBlockedForActions = false;
+                LevelManager.Instance?.EndUnplayable("no arrangement of the board gives a move");
                 yield break;
         }
         yield return Wait.Seconds(shuffleTime);

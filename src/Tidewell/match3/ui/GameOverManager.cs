@@ -53,6 +53,16 @@ public sealed class GameOverManager : Component
         loseGameWindow.OpenWindow();
     }
 
+    /// The lose window of a board that cannot go on: no offers, only the way back to the island.
+    public void OpenNoMovesWindow()
+    {
+        isOnBuyMoves = false;
+        ShowKittyLose();
+        if (!Alive(loseGameWindow)) return;
+        loseGameWindow!.FillNoMoves();
+        loseGameWindow.OpenWindow();
+    }
+
     /// The lose window's shells button: refused without the shells (the shop opens instead).
     public void BuyMoves()
     {

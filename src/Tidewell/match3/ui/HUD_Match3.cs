@@ -89,12 +89,18 @@ public sealed class HUD_Match3 : HUD
         gameOverManager?.OpenWinWindow();
     }
 
-    public void OnGameLose()
+    public void OnGameLose() => Lose(unplayable: false);
+
+    /// A board that cannot go on: the loss without offers of extra moves.
+    public void OnGameUnplayable() => Lose(unplayable: true);
+
+    void Lose(bool unplayable)
     {
         var state = LevelManager.Instance?.State;
         if (state == null) return;
         LevelEnd.Lose(state, Grid.TimeOfLevel, gameOverManager?.ExtraMovesCount ?? 0);
         MainAudioManager.PlayLoseGame();
-        gameOverManager?.OpenLoseWindow();
+        if (unplayable) gameOverManager?.OpenNoMovesWindow();
+        else gameOverManager?.OpenLoseWindow();
     }
 }

@@ -27,6 +27,7 @@ public static class EndWindowTemplates
         var keep = UIKit.Label("KeepPlaying", panel, LocalizationManager.GetStringValue("lose_keep_playing"), 52, UIKit.TextDark,
             Top, new Vector2(0, -405), new Vector2(1000, 76));
         keep.Bold = true;
+        w.keepPlaying = keep.SceneObject;
 
         var adv = UIObject.Create("BodyAdv", panel, Top, Top, new Vector2(0, -590), new Vector2(1040, 260));
         var video = Card(adv, "Video", Center, new Vector2(-262, 0), new Vector2(500, 260));
@@ -51,8 +52,18 @@ public static class EndWindowTemplates
         warning.Bold = true;
         warning.SceneObject.SetActive(false);
         w.message = warning.SceneObject;
-        UIKit.Button("GiveUp", panel, ArtNames.Ui.ButtonRed, LocalizationManager.GetStringValue("lose_give_up"),
-            Bottom, new Vector2(0, 88), new Vector2(420, 120), gom.OpenReplayWindow);
+        w.giveUp = UIKit.Button("GiveUp", panel, ArtNames.Ui.ButtonRed, LocalizationManager.GetStringValue("lose_give_up"),
+            Bottom, new Vector2(0, 88), new Vector2(420, 120), gom.OpenReplayWindow).SceneObject;
+
+        // A board that cannot go on: a word that it costs nothing, and the way back.
+        var noMoves = UIKit.Label("NoMoves", panel, LocalizationManager.GetStringValue("no_more_moves_free"), 52, UIKit.TextDark,
+            Top, new Vector2(0, -520), new Vector2(960, 200));
+        noMoves.Bold = true;
+        noMoves.SceneObject.SetActive(false);
+        w.noMoves = noMoves.SceneObject;
+        w.leave = UIKit.Button("Leave", panel, ArtNames.Ui.ButtonGreen, LocalizationManager.GetStringValue("win_continue"),
+            Bottom, new Vector2(0, 88), new Vector2(420, 120), gom.LoadMeta).SceneObject;
+        w.leave.SetActive(false);
         return (w, balance);
     }
 

@@ -27,6 +27,10 @@ public sealed class LoseGameWindow : Match3Window
     public Text? priceAdv;
     public SceneObject? message;
     public bool messageIsActive;
+    /// The offers' question and the give-up button, shown while extra moves can help.
+    public SceneObject? keepPlaying, giveUp;
+    /// The text and the button of a board that cannot go on.
+    public SceneObject? noMoves, leave;
     public float descriptionFontSize = 72f;
 
     /// Fills the window for a level of the type after attempt purchases of extra moves.
@@ -36,6 +40,7 @@ public sealed class LoseGameWindow : Match3Window
         string unit = LocalizationManager.GetStringValue(timer ? "seconds" : "moves");
         FillHeader(LocalizationManager.GetStringValue(timer ? "time_is_over" : "moves_is_over"), Difficulty);
         var font = MainGameManager.GetFont();
+        ShowOffers(true);
         var offer = ExtraMoves.For(type, attempt + 1, false);
         bool two = ExtraMoves.OffersVideo(attempt);
         body?.SetActive(!two);
@@ -57,6 +62,25 @@ public sealed class LoseGameWindow : Match3Window
         Set(price, cost, font);
         Set(priceAdv, cost, font);
         targetsPanel?.Fill(LevelManager.Instance?.Targets ?? Array.Empty<Target>());
+    }
+
+    /// Fills the window for a board on which play cannot go on: extra moves would not help, so
+    /// there are no offers; the player goes back to the island without losing a life.
+    public void FillNoMoves()
+    {
+        FillHeader(LocalizationManager.GetStringValue("no_more_moves"), Difficulty);
+        ShowOffers(false);
+        body?.SetActive(false);
+        bodyAdv?.SetActive(false);
+        targetsPanel?.Fill(LevelManager.Instance?.Targets ?? Array.Empty<Target>());
+    }
+
+    void ShowOffers(bool offers)
+    {
+        keepPlaying?.SetActive(offers);
+        giveUp?.SetActive(offers);
+        noMoves?.SetActive(!offers);
+        leave?.SetActive(!offers);
     }
 
     /// The bomb follows the "&" and the text moves left so that the two sit centred together.
