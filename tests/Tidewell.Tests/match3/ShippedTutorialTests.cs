@@ -208,7 +208,7 @@ public class ShippedTutorialTests
                 Assert.All(shells, p => Assert.False(OnBoard(board, p)));
                 break;
             case Claim.BlastsAround:
-                Assert.True(hint.Any(p => p.IsBonus));
+                Assert.Contains(hint, p => p.IsBonus);
                 break;
             case Claim.WashesSeaweed:
                 // The moved piece matched in the cell it came to.
