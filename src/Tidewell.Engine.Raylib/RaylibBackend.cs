@@ -29,11 +29,25 @@ public sealed partial class RaylibBackend : IBackend
         InitWindow(width, height, title);
         if (!IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         SetWindowMinSize(480, 360);
+        FitToMonitor(width, height);
         SetExitKey(KeyboardKey.Null);   // Escape belongs to the game
         SetTargetFPS(60);
         Rlgl.DisableBackfaceCulling();
         view = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
         audio = new RaylibAudio();
+    }
+
+    /// A window larger than its monitor would hide part of the game: it shrinks to the monitor
+    /// and is centred on it.
+    static void FitToMonitor(int width, int height)
+    {
+        int monitor = GetCurrentMonitor();
+        int mw = GetMonitorWidth(monitor), mh = GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0 || (width <= mw && height <= mh)) return;
+        int w = Math.Min(width, mw), h = Math.Min(height, mh);
+        SetWindowSize(w, h);
+        var origin = GetMonitorPosition(monitor);
+        SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
     }
 
     public bool IsHeadless => false;

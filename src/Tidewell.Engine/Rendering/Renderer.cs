@@ -6,6 +6,7 @@ public abstract class Renderer : Component, IWorldEntry
 {
     WorldRegistry? registry;
     internal float sortDepth;
+    internal WorldClip? clip;
 
     int IWorldEntry.RegistryIndex { get; set; } = -1;
     long IWorldEntry.Sequence { get; set; }

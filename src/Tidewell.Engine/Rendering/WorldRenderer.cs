@@ -5,7 +5,7 @@ namespace Tidewell.Engine;
 /// Draws the world of one host: each enabled camera in ascending depth draws every enabled
 /// renderer, far to near (descending z, then sorting order, then enabling order). A camera with a
 /// target draws into it and the target then goes to the screen through the camera's post
-/// material. The frame loop calls <see cref="Render"/> between the backend's BeginFrame and EndFrame.
+/// material. Renderers under a <see cref="WorldClip"/> draw inside its scissor. The frame loop calls <see cref="Render"/> between the backend's BeginFrame and EndFrame.
 public sealed class WorldRenderer
 {
     static readonly Comparison<Renderer> DrawOrder = (a, b) =>
@@ -80,6 +80,7 @@ public sealed class WorldRenderer
             var r = renderers[i];
             if (!r.IsActiveAndEnabled) continue;
             r.sortDepth = r.SortDepth;
+            r.clip = WorldClip.Of(r);
             sorted.Add(r);
         }
         sorted.Sort(DrawOrder);
@@ -113,9 +114,20 @@ public sealed class WorldRenderer
     void DrawRenderers(IBackend backend, Camera camera)
     {
         ctx.Prepare(backend, camera);
+        WorldClip? open = null;
         for (int i = 0; i < sorted.Count; i++)
         {
             var r = sorted[i];
+            if (r.clip != open)
+            {
+                if (open != null) backend.EndScissor();
+                open = r.clip;
+                if (open != null)
+                {
+                    var (x, y, w, h) = open.PixelRect(ctx.WorldToPixel);
+                    backend.BeginScissor(x, y, w, h);
+                }
+            }
             try { r.Draw(ctx); }
             catch (Exception e)
             {
@@ -123,6 +135,7 @@ public sealed class WorldRenderer
                 if (failed.Add(r)) Log.Error($"{r.GetType().Name} on '{r.Name}' failed to draw: {e}");
             }
         }
+        if (open != null) backend.EndScissor();
         LastDrawCount += ctx.DrawCount;
     }
 }

@@ -54,4 +54,25 @@ public class WorldRendererTests
         w.Host.Step();
         Assert.Equal(3, w.Quads.Count());
     }
+
+    [Fact]
+    public void Renderers_under_a_clip_draw_inside_its_scissor_and_those_at_its_pass_order_do_not()
+    {
+        using var w = new HeadlessWorld();
+        var board = new SceneObject("board");
+        board.Transform.LocalPosition = new Vector3(1, 0, 0);
+        board.AddComponent(new WorldClip { Size = new Vector2(4, 2), PassOrder = 50 });
+        w.AddSprite("far", new Vector3(0, 0, 5));
+        w.AddSprite("piece", new Vector3(0, 0, 2)).SceneObject.SetParent(board, worldPositionStays: false);
+        w.AddSprite("flying", new Vector3(0, 0, 1), order: 50).SceneObject.SetParent(board, worldPositionStays: false);
+        w.AddSprite("near", new Vector3(0, 0, 0));
+
+        w.Host.Step();
+
+        var calls = w.Backend.LastFrame;
+        Assert.Equal(new[] { Kind.Quad, Kind.Scissor, Kind.Quad, Kind.ScissorEnd, Kind.Quad, Kind.Quad }, calls.Select(c => c.Kind));
+        // 4 x 2 units around (1, 0): pixels 400..800 across, 400..600 down.
+        Assert.Equal(new Vector2(400, 400), calls[1].Quad.P0);
+        Assert.Equal(new Vector2(800, 600), calls[1].Quad.P2);
+    }
 }

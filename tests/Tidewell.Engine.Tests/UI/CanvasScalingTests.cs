@@ -35,6 +35,24 @@ public class CanvasScalingTests
         Assert.Equal(h, c[2].Y, 2);
     }
 
+    [Theory]
+    [InlineData(1920, 1080, 1f, 1920f, 1080f)]
+    [InlineData(1260, 540, 0.5f, 2520f, 1080f)]           // 21:9: room to the sides
+    [InlineData(960, 720, 0.5f, 1920f, 1440f)]           // 4:3: room above and below
+    [InlineData(1024, 576, 0.53333f, 1920f, 1080f)]
+    public void Expand_keeps_the_whole_reference_area_on_every_shape(int w, int h, float scale, float rootW, float rootH)
+    {
+        using var host = TestHostUI.Start();
+        var canvas = Canvas.Create();
+        canvas.MatchMode = CanvasMatchMode.Expand;
+        canvas.ScreenSizeOverride = new Vector2(w, h);
+
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+        var size = canvas.RectTransform!.Rect.Size;
+        Assert.Equal(rootW, size.X, 1);
+        Assert.Equal(rootH, size.Y, 1);
+    }
+
     [Fact]
     public void Constant_pixel_size_ignores_the_screen()
     {

@@ -4,6 +4,10 @@ namespace Tidewell.Engine.UI;
 
 public enum CanvasScaleMode { ConstantPixelSize, ScaleWithScreenSize }
 
+/// How a canvas that scales with the screen meets a screen of another shape than its reference:
+/// by a blend of width and height, or by expanding so that the whole reference area fits.
+public enum CanvasMatchMode { MatchWidthOrHeight, Expand }
+
 /// A screen-overlay root of UI. A root canvas sizes its rect to the screen divided by its scale
 /// factor and scales it back up, so the world space of UI is screen pixels with y up and the
 /// origin at the bottom-left; drawing and hit tests flip to the backend's y-down pixels. Canvases
@@ -14,6 +18,7 @@ public sealed class Canvas : Component
     CanvasScaleMode scaleMode = CanvasScaleMode.ScaleWithScreenSize;
     Vector2 referenceResolution = new(1920f, 1080f);
     float match;
+    CanvasMatchMode matchMode;
     float constantScale = 1f;
     Vector2? screenOverride;
     float scale = 1f;
@@ -36,6 +41,10 @@ public sealed class Canvas : Component
 
     /// 0 scales by width, 1 by height, between them a blend of the two in log space.
     public float MatchWidthOrHeight { get => match; set { match = Math.Clamp(value, 0f, 1f); Refresh(); } }
+
+    /// Expand keeps the whole reference area on every screen: the root is never smaller than the
+    /// reference resolution in either direction, and the extra room goes to the longer side.
+    public CanvasMatchMode MatchMode { get => matchMode; set { matchMode = value; Refresh(); } }
 
     /// The scale factor of the constant-pixel-size mode.
     public float ConstantScaleFactor { get => constantScale; set { constantScale = value; Refresh(); } }
@@ -86,6 +95,13 @@ public sealed class Canvas : Component
         float lh = MathF.Log2(screen.Y / reference.Y);
         float m = Math.Clamp(match, 0f, 1f);
         return MathF.Pow(2f, lw + (lh - lw) * m);
+    }
+
+    /// The scale factor of the expand mode: the smaller of the width and height ratios.
+    public static float ComputeExpandScale(Vector2 screen, Vector2 reference)
+    {
+        if (screen.X <= 0 || screen.Y <= 0 || reference.X <= 0 || reference.Y <= 0) return 1f;
+        return MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
     }
 
     /// A new root object with a canvas.
@@ -143,6 +159,7 @@ public sealed class Canvas : Component
         var screen = ScreenSize;
         scale = scaleMode == CanvasScaleMode.ConstantPixelSize
             ? (constantScale > 0 ? constantScale : 1f)
+            : matchMode == CanvasMatchMode.Expand ? ComputeExpandScale(screen, referenceResolution)
             : ComputeScale(screen, referenceResolution, match);
         if (SceneObjectOrNull == null || RectTransform is not { } rt || !IsRoot) return;
         rt.AnchorMin = Vector2.Zero;
