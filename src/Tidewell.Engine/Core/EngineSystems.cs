@@ -4,7 +4,8 @@ using Tidewell.Engine.UI;
 namespace Tidewell.Engine;
 
 /// Attaches the engine's systems to a host in frame order: input, then UI events (pointers from
-/// the touch screen, else the mouse), and in the draw phase the world, the UI and the audio.
+/// the touch screen, else the mouse), and in the draw phase the world, the UI (with the
+/// world's overlay pass between the lower and the upper canvases) and the audio.
 public static class EngineSystems
 {
     public static void Attach(GameHost host)
@@ -21,7 +22,14 @@ public static class EngineSystems
             if (host.Backend is not { } backend) return;
             backend.BeginFrame(world.ClearColor);
             world.Render(backend);
-            ui.Render(backend);
+            int split = world.OverlayCanvasOrder;
+            if (split == int.MinValue) ui.Render(backend);
+            else
+            {
+                ui.Render(backend, int.MinValue, split);
+                world.RenderOverlay(backend);
+                ui.Render(backend, split, int.MaxValue);
+            }
             backend.EndFrame();
         });
         // Audio ticks in the draw phase after the frame is shown.

@@ -28,6 +28,10 @@ public sealed class Camera : Component, IWorldEntry
     public Material? PostMaterial { get; set; }
     /// Marks the main camera (objects named "Main Camera" or "MainCamera" count as marked).
     public bool IsMain { get; set; }
+    /// Renderers with a sorting order at or above this draw in a second pass over the UI canvases
+    /// whose sort order is below OverlayCanvasOrder (things that fly onto a panel); none by default.
+    public int OverlayOrder { get; set; } = int.MaxValue;
+    public int OverlayCanvasOrder { get; set; } = int.MinValue;
     /// Depth range of mesh clip space, relative to the camera along its view direction.
     public float NearClipPlane { get; set; } = -1000f;
     public float FarClipPlane { get; set; } = 1000f;

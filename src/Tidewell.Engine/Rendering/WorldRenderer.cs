@@ -5,7 +5,8 @@ namespace Tidewell.Engine;
 /// Draws the world of one host: each enabled camera in ascending depth draws every enabled
 /// renderer, far to near (descending z, then sorting order, then enabling order). A camera with a
 /// target draws into it and the target then goes to the screen through the camera's post
-/// material. Renderers under a <see cref="WorldClip"/> draw inside its scissor. The frame loop calls <see cref="Render"/> between the backend's BeginFrame and EndFrame.
+/// material. Renderers at a camera's overlay order wait for <see cref="RenderOverlay"/>, which the
+/// frame draws over the lower UI canvases (<see cref="OverlayCanvasOrder"/>). Renderers under a <see cref="WorldClip"/> draw inside its scissor. The frame loop calls <see cref="Render"/> between the backend's BeginFrame and EndFrame.
 public sealed class WorldRenderer
 {
     static readonly Comparison<Renderer> DrawOrder = (a, b) =>
@@ -26,6 +27,7 @@ public sealed class WorldRenderer
     readonly RenderContext ctx = new();
     readonly List<Renderer> sorted = new();
     readonly List<Camera> cameras = new();
+    readonly List<Renderer> overlay = new();
     readonly HashSet<Renderer> failed = new();
 
     WorldRenderer(GameHost host) => this.host = host;
@@ -61,9 +63,46 @@ public sealed class WorldRenderer
         return best;
     }
 
+    /// The sort order of the first UI canvas drawn over the overlay pass: the lowest overlay canvas
+    /// order among the active cameras that have an overlay, else int.MinValue (no overlay).
+    public int OverlayCanvasOrder
+    {
+        get
+        {
+            var registry = WorldRegistry.Find(host);
+            if (registry == null) return int.MinValue;
+            int order = int.MaxValue;
+            bool any = false;
+            var all = registry.Cameras;
+            for (int i = 0; i < all.Count; i++)
+            {
+                var c = all[i];
+                if (!c.IsActiveAndEnabled || c.OverlayOrder == int.MaxValue || c.TargetTexture != null) continue;
+                order = Math.Min(order, c.OverlayCanvasOrder);
+                any = true;
+            }
+            return any ? order : int.MinValue;
+        }
+    }
+
+    /// The second pass: each screen camera's overlay renderers, kept from the last Render.
+    public void RenderOverlay(IBackend backend)
+    {
+        if (overlay.Count == 0) return;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (camera.OverlayOrder == int.MaxValue || camera.TargetTexture != null) continue;
+            DrawRenderers(backend, camera, overlay, camera.OverlayOrder, int.MaxValue);
+        }
+        overlay.Clear();
+        cameras.Clear();
+    }
+
     public void Render(IBackend backend)
     {
         LastDrawCount = 0;
+        overlay.Clear();
         var registry = WorldRegistry.Find(host);
         if (registry == null) return;
         // Index loops: a foreach over the registry's read-only lists would box an enumerator each frame.
@@ -85,9 +124,16 @@ public sealed class WorldRenderer
         }
         sorted.Sort(DrawOrder);
 
+        int lowestOverlay = int.MaxValue;
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].TargetTexture == null) lowestOverlay = Math.Min(lowestOverlay, cameras[i].OverlayOrder);
+        if (lowestOverlay != int.MaxValue)
+            for (int i = 0; i < sorted.Count; i++)
+                if (sorted[i].SortingOrder >= lowestOverlay) overlay.Add(sorted[i]);
+
         for (int i = 0; i < cameras.Count; i++) DrawCamera(backend, cameras[i], first: i == 0);
         sorted.Clear();
-        cameras.Clear();
+        if (overlay.Count == 0) cameras.Clear();
     }
 
     void DrawCamera(IBackend backend, Camera camera, bool first)
@@ -97,7 +143,7 @@ public sealed class WorldRenderer
         if (target != null)
         {
             backend.BeginRenderTarget(target, solid ? camera.BackgroundColor : Color.Clear);
-            DrawRenderers(backend, camera);
+            DrawRenderers(backend, camera, sorted, int.MinValue, int.MaxValue);
             backend.EndRenderTarget();
             backend.DrawRenderTarget(target, 0, 0, backend.ScreenWidth, backend.ScreenHeight, camera.PostMaterial);
             return;
@@ -108,16 +154,18 @@ public sealed class WorldRenderer
             if (white.UploadedVersion != white.Version) backend.Upload(white);
             backend.DrawQuad(white, Quad.Axis(0, 0, backend.ScreenWidth, backend.ScreenHeight), camera.BackgroundColor);
         }
-        DrawRenderers(backend, camera);
+        DrawRenderers(backend, camera, sorted, int.MinValue, camera.OverlayOrder);
     }
 
-    void DrawRenderers(IBackend backend, Camera camera)
+    /// The renderers of list whose sorting order lies in from..below (below excluded, int.MaxValue: no bound).
+    void DrawRenderers(IBackend backend, Camera camera, List<Renderer> list, int from, int below)
     {
         ctx.Prepare(backend, camera);
         WorldClip? open = null;
-        for (int i = 0; i < sorted.Count; i++)
+        for (int i = 0; i < list.Count; i++)
         {
-            var r = sorted[i];
+            var r = list[i];
+            if (r.SortingOrder < from || (below != int.MaxValue && r.SortingOrder >= below)) continue;
             if (r.clip != open)
             {
                 if (open != null) backend.EndScissor();

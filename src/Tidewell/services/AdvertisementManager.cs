@@ -112,7 +112,7 @@ public sealed class AdvertisementManager : Component
 
     static AdvertisementManager Build()
     {
-        var canvas = Canvas.Create("AdvertisementManager", SortOrder);
+        var canvas = UIKit.ScreenCanvas("AdvertisementManager", SortOrder);
         var root = canvas.SceneObject;
         KeepAcrossScenes(root);
         var center = new Vector2(0.5f, 0.5f);

@@ -75,7 +75,7 @@ public sealed class Shop : Component
 
     static Shop Build()
     {
-        var canvas = Canvas.Create("Shop", SortOrder);
+        var canvas = UIKit.ScreenCanvas("Shop", SortOrder);
         var root = canvas.SceneObject;
         KeepAcrossScenes(root);
         var center = new Vector2(0.5f, 0.5f);

@@ -49,7 +49,7 @@ public static partial class ShellTemplates
     /// fades in and out (the screen itself stays on so its routine runs to the end).
     public static SceneObject Loader(string name, string background)
     {
-        var canvas = Canvas.Create(name, LoaderSortOrder);
+        var canvas = UIKit.ScreenCanvas(name, LoaderSortOrder);
         var root = canvas.SceneObject;
         var content = UIObject.Create("Content", root);
         content.Rect().StretchToParent();

@@ -20,16 +20,21 @@ public sealed class UIRenderer
     public int LastQuadCount { get; private set; }
     public int LastTextCount { get; private set; }
 
-    public void Render(IBackend backend)
+    public void Render(IBackend backend) => Render(backend, int.MinValue, int.MaxValue);
+
+    /// Draws the root canvases whose sort order lies in from..below (below excluded; int.MaxValue
+    /// takes the rest); counts restart when the range starts at int.MinValue.
+    public void Render(IBackend backend, int from, int below)
     {
         var ui = UISystem.For(host);
         ui.EnsureLayout();
-        ctx.ResetCounts();
+        if (from == int.MinValue) ctx.ResetCounts();
         var list = ui.Canvases;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
             if (!c.IsActiveAndEnabled || !c.IsRoot) continue;
+            if (c.SortOrder < from || (below != int.MaxValue && c.SortOrder >= below)) continue;
             ctx.Begin(backend, c.ScreenSize.Y);
             try { DrawNode(c.SceneObject, 1f); }
             catch (Exception e) { Log.Error($"Canvas '{c.Name}' failed to draw: {e}"); }

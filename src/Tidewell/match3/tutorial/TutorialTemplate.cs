@@ -22,7 +22,7 @@ public static class TutorialTemplate
 
     public static Tutorial Build(Grid grid, FinishCounterManager? counter)
     {
-        var root = Canvas.Create("Tutorial", SortOrder).SceneObject;
+        var root = UIKit.ScreenCanvas("Tutorial", SortOrder).SceneObject;
 
         // The shade's own image is switched off: it only carries the colour and the fade, which the
         // dark around the holes takes.

@@ -18,7 +18,7 @@ public static class HudTemplate
 
     public static HUD_Match3 Build(Grid grid, Match3Windows.Set windows)
     {
-        var canvas = Canvas.Create("HUD_Match3", SortOrder);
+        var canvas = UIKit.ScreenCanvas("HUD_Match3", SortOrder);
         var root = canvas.SceneObject;
         var left = new Vector2(0f, 1f);
 

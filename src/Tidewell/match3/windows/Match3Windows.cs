@@ -16,7 +16,7 @@ public static class Match3Windows
 
     public static Set Build()
     {
-        var canvas = Canvas.Create("Match3Windows", SortOrder);
+        var canvas = UIKit.ScreenCanvas("Match3Windows", SortOrder);
         var root = canvas.SceneObject;
         root.AddComponent<WindowManager>();
         var gom = root.AddComponent(new GameOverManager());

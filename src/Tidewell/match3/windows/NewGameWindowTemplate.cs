@@ -58,7 +58,7 @@ public static class NewGameWindowTemplate
     public static NewGameWindow Island()
     {
         Shop.Ensure();
-        var canvas = Canvas.Create("LevelStart", IslandSortOrder);
+        var canvas = UIKit.ScreenCanvas("LevelStart", IslandSortOrder);
         var root = canvas.SceneObject;
         if (WindowManager.Instance == null) root.AddComponent<WindowManager>();
         GameOverManager? gom = null;

@@ -17,7 +17,7 @@ public static class CutsceneScene
 
     public static void Build(Scene scene)
     {
-        var canvas = Canvas.Create("CutsceneView", SortOrder);
+        var canvas = UIKit.ScreenCanvas("CutsceneView", SortOrder);
         var view = canvas.SceneObject;
         // Switched off before anything else is added, so nothing under it wakes up yet.
         view.SetActive(false);

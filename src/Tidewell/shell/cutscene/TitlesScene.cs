@@ -13,7 +13,7 @@ public static class TitlesScene
     {
         _ = MainGameManager.Instance;
         StartupScenes.MainCamera();
-        var canvas = Canvas.Create("Titles");
+        var canvas = UIKit.ScreenCanvas("Titles");
         var root = canvas.SceneObject;
         UIKit.FullScreen("Backdrop", root, ArtNames.Story.TitlesBackdrop);
 

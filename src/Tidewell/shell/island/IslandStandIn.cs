@@ -32,7 +32,7 @@ public static class IslandStandIn
     {
         _ = MainGameManager.Instance;
         StartupScenes.MainCamera();
-        var canvas = Canvas.Create("Island");
+        var canvas = UIKit.ScreenCanvas("Island");
         var root = canvas.SceneObject;
         UIKit.FullScreen("Background", root, ArtNames.Board.Day1);
 

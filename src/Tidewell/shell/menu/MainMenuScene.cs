@@ -21,7 +21,7 @@ public static class MainMenuScene
         // Opened directly, the scene makes the game manager, which reads the player state.
         _ = MainGameManager.Instance;
         StartupScenes.MainCamera();
-        var canvas = Canvas.Create(MainMenuManager.SceneName);
+        var canvas = UIKit.ScreenCanvas(MainMenuManager.SceneName);
         var root = canvas.SceneObject;
         var group = root.AddComponent<CanvasGroup>();
         var menu = new MainMenuManager

@@ -32,7 +32,7 @@ public static class RewardTemplates
 
     public static UIFXWindow UIFXWindow(int sortOrder = SortOrder)
     {
-        var canvas = Canvas.Create("UIFXWindow", sortOrder);
+        var canvas = UIKit.ScreenCanvas("UIFXWindow", sortOrder);
         var root = canvas.SceneObject;
 
         var holder = UIObject.Create("Window", root);

@@ -35,7 +35,7 @@ public static class StartupScenes
     static void BuildSplash(Scene scene)
     {
         MainCamera();
-        var canvas = Canvas.Create("Splash");
+        var canvas = UIKit.ScreenCanvas("Splash");
         var image = UIKit.FullScreen("Picture", canvas.SceneObject, ArtNames.Loader.Splash);
         canvas.SceneObject.AddComponent(new PrepreLoad { image = image });
     }

@@ -13,6 +13,15 @@ public static class UIKit
     public static readonly Color TextLight = Color.FromBytes(0xFF, 0xFB, 0xF0);
     static readonly Vector2 Middle = new(0.5f, 0.5f);
 
+    /// A screen canvas that keeps the whole 1920 x 1080 layout on every window shape: a wider
+    /// screen adds room at the sides, a taller one above and below.
+    public static Canvas ScreenCanvas(string name, int sortOrder = 0)
+    {
+        var canvas = Canvas.Create(name, sortOrder);
+        canvas.MatchMode = CanvasMatchMode.Expand;
+        return canvas;
+    }
+
     /// An image stretched over its parent.
     public static Image FullScreen(string name, SceneObject parent, string? sprite, Color? color = null)
     {
