@@ -13,8 +13,8 @@ internal static class CellArt
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {
-        yield return SpriteRecipe.Pixels(ArtNames.Cell.Background, Cell, Cell, (c, w, h, o) => Tile(c, Hex(0x0F4C7A, 165)));
-        yield return SpriteRecipe.Pixels(ArtNames.Cell.BackgroundAlt, Cell, Cell, (c, w, h, o) => Tile(c, Hex(0x1A6A98, 165)));
+        yield return SpriteRecipe.Pixels(ArtNames.Cell.Background, Cell, Cell, (c, w, h, o) => Tile(c, Hex(0x0F4C7A, 235)));
+        yield return SpriteRecipe.Pixels(ArtNames.Cell.BackgroundAlt, Cell, Cell, (c, w, h, o) => Tile(c, Hex(0x1A6A98, 235)));
         yield return SpriteRecipe.Pixels(ArtNames.Cell.Highlight, Cell, Cell, (c, w, h, o) => Highlight(c));
         // Sides: 0 top, 1 right, 2 bottom, 3 left (clockwise turns of the top picture).
         yield return FramePart(ArtNames.Cell.BorderTop, 0, Border);

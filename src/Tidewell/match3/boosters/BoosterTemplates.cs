@@ -122,7 +122,7 @@ public static class BoosterTemplates
         // The same backing as the side panel, so the meter reads over any background.
         var back = UIObject.Create("Back", o);
         back.Rect().StretchToParent();
-        back.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.PanelInner), Type = ImageType.Sliced, Color = new Color(1, 1, 1, 0.85f), RaycastTarget = false });
+        back.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.PanelInner), Type = ImageType.Sliced, RaycastTarget = false });
         var halo = UIObject.Create("Halo", o, Top, Top, new Vector2(0, -95), new Vector2(260, 260));
         halo.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Fx.SoftDot), Color = new Color(0.5f, 0.95f, 0.9f, 0.55f), RaycastTarget = false });
 

@@ -44,17 +44,25 @@ public static class Match3Scene
 
         var camera = StartupScenes.MainCamera();
         camera.OrthographicSize = CameraSize;
-        Background(camera);
+        // Pieces and sparks flying to the HUD draw over it, under the tutorial and the windows.
+        camera.OverlayOrder = DrawLayers.CollectOrder;
+        camera.OverlayCanvasOrder = HudSortOrder + 1;
+        var backgrounds = Background(camera);
         Registry();
         var grid = Board();
         var windows = Match3Windows.Build();
         var hud = HudTemplate.Build(grid, windows);
         TutorialTemplate.Build(grid, hud.finishCounter);
+        var (left, right) = HudTemplate.BoardSides(hud);
+        grid.SceneObject.AddComponent(new BoardView
+        {
+            grid = grid, clip = grid.GetComponent<WorldClip>(), left = left, right = right, backgrounds = backgrounds,
+        });
         new SceneObject("LevelManager").AddComponent(new LevelManager { grid = grid, hud = hud });
     }
 
     /// Every background scaled to cover the view; the manager shows the one of the hour and level.
-    static void Background(Camera camera)
+    static List<SpriteRenderer> Background(Camera camera)
     {
         var root = new SceneObject("Background");
         SceneObject Picture(string name)
@@ -68,11 +76,12 @@ public static class Match3Scene
             o.Transform.LocalScale = new Vector3(k, k, 1);
             return o;
         }
-        root.AddComponent(new BgManager
+        var bg = root.AddComponent(new BgManager
         {
             dayBackgrounds = dayBackgrounds.Select(Picture).ToList(),
             nightBackgrounds = nightBackgrounds.Select(Picture).ToList(),
         });
+        return bg.dayBackgrounds.Concat(bg.nightBackgrounds).Select(o => o.GetComponent<SpriteRenderer>()!).ToList();
     }
 
     static void Registry()
@@ -96,6 +105,8 @@ public static class Match3Scene
     static Grid Board()
     {
         var root = new SceneObject("Grid");
+        // Pieces and effects stay on the board; flights to the HUD pass.
+        root.AddComponent(new WorldClip { Size = new Vector2(BoardModel.MaxColumns, BoardModel.MaxRows), PassOrder = DrawLayers.CollectOrder });
         var layers = new[]
         {
             Grid.LayerType.BACK, Grid.LayerType.HIDDEN, Grid.LayerType.UNDER,

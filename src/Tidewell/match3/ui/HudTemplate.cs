@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewell.Art;
 using Tidewell.Engine;
 using Tidewell.Engine.UI;
+using static Tidewell.PiecesTypes;
 
 namespace Tidewell.Match3;
 
@@ -24,7 +25,7 @@ public static class HudTemplate
 
         var side = UIObject.Create("SidePanel", root, left, left, new Vector2(195, -60), new Vector2(330, 960));
         side.Rect().Pivot = new Vector2(0.5f, 1f);
-        side.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.PanelInner), Type = ImageType.Sliced, Color = new Color(1, 1, 1, 0.85f) });
+        side.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.PanelInner), Type = ImageType.Sliced });
         var levelText = UIKit.Label("Level", side, "", 52, UIKit.TextDark, Top, new Vector2(0, -60), new Vector2(300, 80));
         levelText.Bold = true;
 
@@ -38,8 +39,9 @@ public static class HudTemplate
         goals.Rect().Pivot = new Vector2(0.5f, 1f);
 
         var messages = Messages(root);
-        Settings(root, windows.Quit);
         BoosterTemplates.Column(root, grid);
+        // The settings panel opens over every other part of the HUD.
+        Settings(root, windows.Quit);
 
         var blocker = UIObject.Create("Blocker", root);
         blocker.Rect().StretchToParent();
@@ -68,6 +70,16 @@ public static class HudTemplate
         });
         spawner.hud = hud;
         return hud;
+    }
+
+    /// The HUD parts the board keeps clear of: the side panel on the left; the settings button,
+    /// the totem meter and the shovel on the right.
+    public static (List<RectTransform> Left, List<RectTransform> Right) BoardSides(HUD_Match3 hud)
+    {
+        var root = hud.SceneObject;
+        List<RectTransform> Of(params string[] names) =>
+            names.Select(n => root.Find(n)?.Transform as RectTransform).OfType<RectTransform>().ToList();
+        return (Of("SidePanel"), Of("Settings", "Totem", Boosters.InGameBooster_Shovel.ToString()));
     }
 
     static SceneObject Counter(SceneObject parent, string name, string icon)
