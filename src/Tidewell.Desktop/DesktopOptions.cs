@@ -13,6 +13,10 @@ public sealed record DesktopOptions
     public int? Level { get; init; }
     public bool Headless { get; init; }
     public bool Help { get; init; }
+    /// Development aids are on (`--dev`); nothing else turns them on.
+    public bool Dev { get; init; }
+    /// With --dev: a state the level scene stages once its board is still (see Match3Stage).
+    public string? Stage { get; init; }
     /// The tool verb and its arguments ("art", "export", "DIR"); empty for a normal run.
     public IReadOnlyList<string> Tool { get; init; } = Array.Empty<string>();
 
@@ -24,6 +28,8 @@ public sealed record DesktopOptions
           --frames N          run N frames (N >= 1), then exit
           --screenshot FILE   with --frames: write the last frame as a PNG
           --headless          no window: draw into the recording backend (needs --frames)
+          --dev               development aids
+          --stage NAME        with --dev: stage blast, ray, lightning, win, start or settings in the level
           --help              this text
         tool verbs (e.g. "art export DIR", "levels ...") take the rest of the line.
         """;
@@ -66,9 +72,9 @@ public sealed record DesktopOptions
                 case "--help" or "-h":
                     o = o with { Help = true };
                     break;
-                case "--headless":
+                case "--headless" or "--dev":
                     if (inline) return Fail($"{name} takes no value", out error);
-                    o = o with { Headless = true };
+                    o = name == "--dev" ? o with { Dev = true } : o with { Headless = true };
                     break;
                 case "--frames" or "--level":
                 {
@@ -79,13 +85,14 @@ public sealed record DesktopOptions
                     o = name == "--frames" ? o with { Frames = n } : o with { Level = n };
                     break;
                 }
-                case "--screenshot" or "--data-dir" or "--scene":
+                case "--screenshot" or "--data-dir" or "--scene" or "--stage":
                 {
                     if (!TakeValue(out var v)) return Fail($"{name} needs a value", out error);
                     o = name switch
                     {
                         "--screenshot" => o with { Screenshot = v },
                         "--data-dir" => o with { DataDir = v },
+                        "--stage" => o with { Stage = v },
                         _ => o with { Scene = v },
                     };
                     break;
@@ -94,6 +101,7 @@ public sealed record DesktopOptions
                     return Fail($"unknown option '{arg}'", out error);
             }
         }
+        if (o.Stage != null && !o.Dev) return Fail("--stage is a development aid; it needs --dev", out error);
         if (o.Screenshot != null && o.Frames == null) return Fail("--screenshot needs --frames", out error);
         if (o.Headless && o.Frames == null && o.Tool.Count == 0) return Fail("--headless needs --frames", out error);
         if (o.Headless && o.Screenshot != null) return Fail("--screenshot needs a window; drop --headless", out error);

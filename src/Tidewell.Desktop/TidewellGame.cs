@@ -19,6 +19,7 @@ public static class TidewellGame
     static void Configure(GameHost host, DesktopOptions options)
     {
         if (options.Level is int level) Match3Scene.StartAt(level);
+        if (options.Dev) Match3Stage.Requested = options.Stage;
         GameArt.Library ??= LoadArt(options.DataDir!);
         EngineSystems.Attach(host);
         EngineCheckScene.Register(host, GameArt.Library);

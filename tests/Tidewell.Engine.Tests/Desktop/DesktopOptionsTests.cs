@@ -14,6 +14,7 @@ public class DesktopOptionsTests
         { "--scene Match3 --level 12", new DesktopOptions { Scene = "Match3", Level = 12 } },
         { "--frames=5 --headless", new DesktopOptions { Frames = 5, Headless = true } },
         { "--help", new DesktopOptions { Help = true } },
+        { "--dev --scene Match3 --stage blast", new DesktopOptions { Dev = true, Scene = "Match3", Stage = "blast" } },
         // Everything after the verb belongs to the tool, flags included.
         { "--data-dir D art export OUT --frames x",
             new DesktopOptions { DataDir = "D", Tool = new[] { "art", "export", "OUT", "--frames", "x" } } },
@@ -44,6 +45,8 @@ public class DesktopOptionsTests
     [InlineData("--headless", "needs --frames")]
     [InlineData("--headless=yes --frames 2", "takes no value")]
     [InlineData("--headless --frames 3 --screenshot a.png", "needs a window")]
+    [InlineData("--stage win", "needs --dev")]
+    [InlineData("--dev=1", "takes no value")]
     public void Bad_command_lines_are_refused_with_a_reason(string line, string reason)
     {
         Assert.False(DesktopOptions.TryParse(Args(line), out _, out var error));

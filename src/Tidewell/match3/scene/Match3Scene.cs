@@ -58,7 +58,9 @@ public static class Match3Scene
         {
             grid = grid, clip = grid.GetComponent<WorldClip>(), left = left, right = right, backgrounds = backgrounds,
         });
-        new SceneObject("LevelManager").AddComponent(new LevelManager { grid = grid, hud = hud });
+        var manager = new SceneObject("LevelManager");
+        manager.AddComponent(new LevelManager { grid = grid, hud = hud });
+        Match3Stage.AddTo(manager);
     }
 
     /// Every background scaled to cover the view; the manager shows the one of the hour and level.
