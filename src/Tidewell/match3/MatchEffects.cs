@@ -45,9 +45,30 @@ public static class MatchEffects
         return Burst("Break" + kind, ArtNames.Fx.Spark, tint, Color.White, count: 10, speed: 1.8f, size: 0.2f, ObstacleBurstTime);
     }
 
-    /// The blast of an explosive: a ring of soft light drawn at the size of its area.
+    /// The blast of an explosive, drawn at the size of its area: a bright flash, a soft shockwave
+    /// that rolls out to the area's edge, hot debris thrown past it and a puff of smoke.
     public static ClearEffect Blast() =>
-        Burst("Blast", ArtNames.Fx.Ring, new Color(1f, 0.85f, 0.5f), new Color(1f, 0.6f, 0.3f), count: 3, speed: 0.3f, size: 0.9f, BlastTime, grow: 1.6f);
+        new("Blast", BlastTime, () =>
+        {
+            var o = new SceneObject("Blast");
+            Layer(o, "Flash", ArtNames.Fx.SoftDot, new Color(1f, 1f, 0.9f), new Color(1f, 0.9f, 0.6f), count: 3, speed: 0f,
+                size: 1.5f, life: 0.25f, grow: 1.4f, midAlpha: 0.95f);
+            Layer(o, "Shockwave", ArtNames.Fx.Ring, new Color(1f, 0.95f, 0.8f), new Color(1f, 0.8f, 0.55f), count: 1, speed: 0f,
+                size: 0.45f, life: 0.45f, grow: 3.2f, midAlpha: 0.85f);
+            Layer(o, "Smoke", ArtNames.Fx.SoftDot, new Color(1f, 0.75f, 0.45f, 0.55f), new Color(0.9f, 0.85f, 0.8f, 0.45f), count: 7,
+                speed: 0.35f, size: 0.3f, life: BlastTime, grow: 1.8f, midAlpha: 0.5f);
+            Layer(o, "Debris", ArtNames.Fx.Spark, new Color(1f, 0.95f, 0.6f), new Color(1f, 0.5f, 0.15f), count: 24,
+                speed: 2.2f, size: 0.09f, life: 0.5f, grow: 0.2f, midAlpha: 1f);
+            EngineObject.Destroy(o, BlastTime * 2f + 0.1f);
+            return o;
+        });
+
+    static void Layer(SceneObject parent, string name, string sprite, Color a, Color b, int count, float speed,
+        float size, float life, float grow, float midAlpha)
+    {
+        var o = new SceneObject(name, parent);
+        AddBurst(o, sprite, a, b, count, new FloatRange(speed * 0.45f, speed), size, life, radius: 0.05f, grow, midAlpha);
+    }
 
     /// The sparks thrown off by an explosive at its own cell.
     public static ClearEffect BlowSparks() =>
@@ -68,13 +89,40 @@ public static class MatchEffects
     public static ClearEffect GoalArrival() =>
         Burst("Arrival", ArtNames.Fx.Star, new Color(1f, 0.95f, 0.6f), Color.White, count: 10, speed: 1.4f, size: 0.2f, 0.35f);
 
-    /// One beam of a ray, a cell long and drawn along its local x axis.
+    /// One beam of a ray, travelling along its local x axis: a glowing head with a bright core
+    /// that sheds sparks, and the beam of light it draws back to where it started.
     public static SceneObject RayBeam()
     {
         var o = new SceneObject("Ray");
-        var r = o.AddComponent(new SpriteRenderer { Color = new Color(0.85f, 0.97f, 1f, 0.9f), SortingOrder = DrawLayers.EffectOrder });
-        MatchTemplates.Show(r, GameArt.Sprite(ArtNames.Fx.Bolt));
-        r.Transform.LocalScale = r.Transform.LocalScale * 1.4f;
+        var beam = new SceneObject("Beam", o);
+        var beamPicture = beam.AddComponent(new SpriteRenderer
+        {
+            Sprite = GameArt.Sprite(ArtNames.Fx.SoftDot), Color = new Color(0.6f, 0.9f, 1f, 0.75f), SortingOrder = DrawLayers.EffectOrder,
+        });
+        var core = new SceneObject("Core", beam);
+        core.AddComponent(new SpriteRenderer
+        {
+            Sprite = GameArt.Sprite(ArtNames.Fx.SoftDot), Color = new Color(1f, 1f, 1f, 0.9f), SortingOrder = DrawLayers.EffectOrder + 1,
+        });
+        core.Transform.LocalScale = new Vector3(1f, 0.35f, 1f);
+        var head = new SceneObject("Head", o);
+        MatchTemplates.Show(head.AddComponent(new SpriteRenderer
+        {
+            Color = new Color(0.75f, 0.95f, 1f), SortingOrder = DrawLayers.EffectOrder + 2,
+        }), GameArt.Sprite(ArtNames.Fx.SoftDot));
+        head.Transform.LocalScale *= 1.3f;
+        var star = new SceneObject("Star", o);
+        MatchTemplates.Show(star.AddComponent(new SpriteRenderer { Color = Color.White, SortingOrder = DrawLayers.EffectOrder + 3 }),
+            GameArt.Sprite(ArtNames.Fx.Star));
+        star.Transform.LocalScale *= 0.6f;
+        star.Transform.RotateZTo(360f, 0.35f).Ease(Ease.Linear).Loops(-1);
+        var sparks = new SceneObject("Sparks", o);
+        var e = AddBurst(sparks, ArtNames.Fx.Spark, new Color(0.8f, 0.95f, 1f), Color.White, count: 40, new FloatRange(0.3f, 1.2f),
+            size: 0.14f, duration: 0.5f, radius: 0.1f, grow: 0.2f, midAlpha: 1f);
+        e.Bursts.Clear();
+        e.RateOverTime = 70f;
+        e.WorldSpace = true;
+        o.AddComponent(new RayTrail { beam = beam.Transform, picture = beamPicture, width = 0.55f });
         return o;
     }
 
