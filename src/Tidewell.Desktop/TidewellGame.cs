@@ -14,6 +14,7 @@ public static class TidewellGame
         GameSetup.Configure = Configure;
         ToolVerbs.Register("art", ArtTool);
         ToolVerbs.Register("levels", (args, options) => LevelsTool.Run(args));
+        ToolVerbs.Register("island", (args, options) => IslandTool.Run(args));
     }
 
     static void Configure(GameHost host, DesktopOptions options)

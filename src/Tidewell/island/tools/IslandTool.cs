@@ -1,0 +1,100 @@
+using System.Globalization;
+using Tidewell.Engine;
+using Tidewell.MetaGame.Delaunay;
+
+namespace Tidewell.Tools;
+
+/// The "island" tool verb.
+/// `island inspect FILE` loads a map file (text or binary form) and prints its cells, edges,
+/// corners, chunks, decorations per class, buildings, emitters, default objects, waypoint chunks
+/// and scale unit. `island generate --seed S --sites N --out FILE` writes a fresh map from the
+/// generator (same seed and sizes, same bytes). `island validate FILE|DIR` checks map files, one
+/// line per problem. Exit codes: 0 done, 1 a map that cannot be read (or problems), 2 bad arguments.
+public static class IslandTool
+{
+    public const string Usage =
+        "usage: island inspect FILE\n" +
+        "       island generate --seed S --sites N --out FILE [--width W] [--height H] [--layout first|second] [--form text|binary]\n" +
+        "       island validate FILE|DIR";
+
+    public const int MaxSites = 200_000;
+    public const int MaxSide = 100_000;
+
+    public static int Run(IReadOnlyList<string> args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        if (args.Count == 0) return Bad(errors, null);
+        return args[0] switch
+        {
+            "inspect" => Inspect(args, output, errors),
+            "generate" => Generate(args, output, errors),
+            "validate" => Validate(args, output, errors),
+            _ => Bad(errors, $"unknown verb '{args[0]}'"),
+        };
+    }
+
+    static int Bad(TextWriter errors, string? problem)
+    {
+        if (problem != null) errors.WriteLine("error: " + problem);
+        errors.WriteLine(Usage);
+        return 2;
+    }
+
+    static int Inspect(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        if (args.Count != 2 || args[1].StartsWith("--", StringComparison.Ordinal)) return Bad(errors, "inspect takes one map file");
+        string file = args[1];
+        var loaded = LoadedMap.FromFile(file, out var error);
+        if (loaded == null)
+        {
+            errors.WriteLine($"Map file {file}: {error}");
+            return 1;
+        }
+        if (loaded.Warnings.Count > 0)
+        {
+            errors.WriteLine($"Map file {file}: {string.Join("; ", loaded.Warnings)}");
+            return 1;
+        }
+        output.WriteLine("Map file " + file);
+        foreach (var line in loaded.Summary()) output.WriteLine(line);
+        return 0;
+    }
+
+    static int Generate(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        if (!ToolArguments.TryParse(args, new[] { "--seed", "--sites", "--out", "--width", "--height", "--layout", "--form" }, out var a, out var bad)
+            || !a.Int("--seed", int.MinValue, int.MaxValue, null, out int? seed, out bad)
+            || !a.Int("--sites", 1, MaxSites, null, out int? sites, out bad)
+            || !a.Int("--width", 1, MaxSide, 50, out int? width, out bad)
+            || !a.Int("--height", 1, MaxSide, 50, out int? height, out bad))
+            return Bad(errors, bad);
+        if (seed == null || sites == null || a.Text("--out") is not string file) return Bad(errors, "generate needs --seed, --sites and --out");
+        string layout = a.Text("--layout") ?? "second", form = a.Text("--form") ?? "text";
+        if (layout is not ("first" or "second")) return Bad(errors, $"--layout takes first or second, not '{layout}'");
+        if (form is not ("text" or "binary")) return Bad(errors, $"--form takes text or binary, not '{form}'");
+
+        var map = new DelaunayMap { seed = seed.Value, useSeed = true };
+        MapReader.Begin(map);
+        map.CreateGrid(sites.Value, width!.Value, height!.Value);
+        var slType = layout == "first" ? DelaunayGrid.SaveLoadType.First : DelaunayGrid.SaveLoadType.Second;
+        try
+        {
+            MapFile.Write(file, MapWriter.SaveGridInstance(map, slType), binary: form == "binary");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"error: cannot write the map file {file}: {e.Message}");
+            return 1;
+        }
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"generated {file}: {map.centers.Count} cells in {map.chunks.Count} chunks on {width} x {height}, seed {seed}, layout {slType}, {form} form, maxSize {DelaunayStatics.maxSize:0.###}"));
+        return 0;
+    }
+
+    static int Validate(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        if (args.Count != 2 || args[1].StartsWith("--", StringComparison.Ordinal)) return Bad(errors, "validate takes one map file or folder");
+        return MapValidator.Run(args[1], output);
+    }
+}
