@@ -1,0 +1,99 @@
+using System.Text.Json.Nodes;
+using Tidewell.Tools;
+
+namespace Tidewell.Tests.Island;
+
+public class IslandToolTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("island-tool-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    static (int code, string output, string errors) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int code = IslandTool.Run(args, output, errors);
+        return (code, output.ToString(), errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("text", "second")]
+    [InlineData("binary", "second")]
+    [InlineData("text", "first")]
+    public void Generate_writes_the_same_bytes_for_a_seed_and_inspect_and_validate_read_them(string form, string layout)
+    {
+        string a = Path.Combine(dir, "a.json"), b = Path.Combine(dir, "b.json");
+
+        Assert.Equal(0, Run("generate", "--seed", "9", "--sites", "120", "--out", a, "--form", form, "--layout", layout).code);
+        Assert.Equal(0, Run("generate", "--seed", "9", "--sites", "120", "--out", b, "--form", form, "--layout", layout).code);
+        Assert.Equal(File.ReadAllBytes(a), File.ReadAllBytes(b));
+
+        var (code, output, errors) = Run("inspect", a);
+        Assert.True(code == 0, errors);
+        Assert.Contains("cells 120", output);
+        Assert.Contains("chunks 3", output);
+        Assert.Contains("decorations entities 0,", output);
+        Assert.Contains("waypoint chunks 0", output);
+        Assert.Matches(@"maxSize \d", output);
+
+        var validated = Run("validate", dir);
+        Assert.True(validated.code == 0, validated.output);
+        Assert.Contains("2 map files checked: no problems", validated.output);
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 2, 0xFF, 0xFF, 0xFF, 0x7F }, "damaged binary map")]
+    [InlineData(new byte[] { (byte)'{', (byte)'x' }, "not valid JSON")]
+    [InlineData(new byte[] { (byte)'{', (byte)'}' }, "has no sites")]
+    public void Inspect_names_the_file_and_what_is_wrong_in_one_line(byte[] bytes, string said)
+    {
+        string file = Path.Combine(dir, "bad.json");
+        File.WriteAllBytes(file, bytes);
+
+        var (code, output, errors) = Run("inspect", file);
+
+        Assert.Equal(1, code);
+        Assert.Empty(output);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Map file " + file, line);
+        Assert.Contains(said, line);
+    }
+
+    [Fact]
+    public void Validate_reports_one_line_per_problem()
+    {
+        var doc = JsonNode.Parse("""
+            {"slType": 1, "xSize": 10, "ySize": 10,
+             "centers": [{"index": 0, "point": [2, 5], "neighbors": [4]}, {"index": 0, "point": [8, 5]}],
+             "edges": [{"index": 0, "d0": 0, "v0": 3}],
+             "grid": [{"type": 9}],
+             "entities": [{"position": [20, 5, 1, 0], "index": -2}]}
+            """)!;
+        File.WriteAllText(Path.Combine(dir, "Map1.json"), doc.ToJsonString());
+
+        var (code, output, _) = Run("validate", dir);
+
+        Assert.Equal(1, code);
+        foreach (var said in new[] { "index 0 repeats", "neighbors 4 names no element", "v0 3 names no element",
+                     "grid has 1 entries for 2 cells", "type 9 is no terrain type", "index -2 is negative",
+                     "(20, 5) lies outside", "have fewer than three corners" })
+            Assert.Contains("Map1.json: ", output.Split('\n').Single(l => l.Contains(said)));
+        Assert.Contains("1 map file checked: 8 problems", output);
+    }
+
+    [Theory]
+    [InlineData()]
+    [InlineData("draw")]
+    [InlineData("generate", "--seed", "1", "--out", "x.json")]
+    [InlineData("generate", "--seed", "1", "--sites", "0", "--out", "x.json")]
+    [InlineData("generate", "--seed", "1", "--sites", "10", "--out", "x.json", "--form", "xml")]
+    [InlineData("inspect")]
+    [InlineData("validate", "--all")]
+    public void A_bad_argument_prints_the_usage_and_exits_2(params string[] args)
+    {
+        var (code, _, errors) = Run(args);
+        Assert.Equal(2, code);
+        Assert.Contains("usage: island inspect FILE", errors);
+    }
+}
