@@ -30,6 +30,13 @@ public sealed class CornerMap
         corners.Clear();
     }
 
+    public void EnsureCapacity(int count)
+    {
+        heads.EnsureCapacity(count);
+        next.Capacity = Math.Max(next.Capacity, count);
+        corners.Capacity = Math.Max(corners.Capacity, count);
+    }
+
     public void Add(DelaunayCorner corner)
     {
         long bucket = Bucket(corner.point);
@@ -59,5 +66,6 @@ public sealed class CornerMap
 
     static long Bucket(Vector2 p) => Pack((long)MathF.Floor(p.X / BucketSide), (long)MathF.Floor(p.Y / BucketSide));
 
-    static long Pack(long x, long y) => (x << 32) ^ (y & 0xFFFFFFFFL);
+    // The high half multiplied, so that buckets on a diagonal do not share a hash code.
+    static long Pack(long x, long y) => x * 0x9E3779B1L ^ (y & 0xFFFFFFFFL);
 }

@@ -42,6 +42,14 @@ public sealed partial class DelaunayMap
     /// Without sites there is no cell to take the rectangle's corners, and the graph stays empty.
     public void CreateGraph()
     {
+        centers.Capacity = Math.Max(centers.Capacity, centers.Count + dPoints.Count);
+        if (voronoi != null)
+        {
+            // A Voronoi diagram has about twice as many vertices as sites, three times as many edges.
+            edges.Capacity = Math.Max(edges.Capacity, edges.Count + voronoi.Edges.Count);
+            corners.Capacity = Math.Max(corners.Capacity, corners.Count + 2 * dPoints.Count + 4);
+            _cornerMap.EnsureCapacity(corners.Capacity);
+        }
         for (int i = 0; i < dPoints.Count; i++)
             centers.Add(new DelaunayCenter { index = centers.Count, point = dPoints[i] });
         graphFromSites = true;

@@ -93,6 +93,9 @@ public class GraphConstructionTests
         { "random 300", TestMaps.Generated(300, seed: 7) },
         { "lattice 6 x 5", TestMaps.Build(6, 5, TestMaps.Lattice(6, 5)) },
         { "two sites", TestMaps.Build(4, 4, new(1, 2), new(3, 2)) },
+        { "lattice 10 x 10", TestMaps.Build(10, 10, TestMaps.Lattice(10, 10)) },
+        { "a row", TestMaps.Build(10, 4, Enumerable.Range(0, 5).Select(i => new Vector2(1 + 2 * i, 2)).ToArray()) },
+        { "a cluster far from the corners", TestMaps.Build(50, 50, Enumerable.Range(0, 12).Select(i => new Vector2(20 + (i * 37 % 11) / 10f, 20 + (i * 53 % 13) / 12f)).ToArray()) },
     };
 
     [Theory]
@@ -126,6 +129,22 @@ public class GraphConstructionTests
             inner++;
         }
         Assert.True(inner > 0);
+    }
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void Every_point_of_the_map_lies_in_the_cell_of_its_nearest_site(string name, DelaunayMap map)
+    {
+        var random = new Tidewell.Engine.RandomSource(17);
+        for (int n = 0; n < 1500; n++)
+        {
+            var p = new Vector2(random.Range(0f, map.Width), random.Range(0f, map.Height));
+            var byDistance = map.centers.OrderBy(c => Vector2.DistanceSquared(c.point, p)).ToList();
+            // A point about as near to two sites lies on their border; either answer is right.
+            if (Vector2.Distance(byDistance[1].point, p) - Vector2.Distance(byDistance[0].point, p) < 1e-3f) continue;
+            var found = map.GetCenterFromWorldPointInstance(new Vector3(p, 0));
+            Assert.True(found == byDistance[0], $"{name}: ({p.X}, {p.Y}) lies in {found}, not in {byDistance[0]}");
+        }
     }
 
     [Fact]

@@ -41,8 +41,13 @@ public sealed class VoronoiDiagram
         public Centre(double x, double y) { X = x; Y = y; }
     }
 
+    /// Gives each triangle's edges its circumcentre; an edge between two sites whose other side
+    /// already has one is complete and becomes a Voronoi edge, clipped.
     sealed class CentreVisitor : ITriangleVisitor
     {
+        readonly VoronoiDiagram diagram;
+        public CentreVisitor(VoronoiDiagram diagram) => this.diagram = diagram;
+
         public void Visit(QuadEdge[] triEdges)
         {
             var a = triEdges[0].Orig.Coordinate;
@@ -50,14 +55,22 @@ public sealed class VoronoiDiagram
             var c = triEdges[2].Orig.Coordinate;
             var cc = Triangle.Circumcentre(a, b, c);
             var centre = new Centre(cc.X, cc.Y);
-            foreach (var e in triEdges) e.Data = centre;
+            foreach (var e in triEdges)
+            {
+                e.Data = centre;
+                if (e.Sym.Data is Centre other && e.Orig is Site s0 && e.Dest is Site s1)
+                {
+                    diagram.clip.Segment(cc.X, cc.Y, other.X, other.Y, out var end0, out var end1);
+                    diagram.edges.Add(new Edge(s0.Index, s1.Index, end0, end1));
+                }
+            }
         }
     }
 
     readonly IReadOnlyList<Vector2> sites;
     readonly RectClip clip;
     readonly QuadEdgeSubdivision? subdivision;
-    readonly List<Edge> edges = new();
+    readonly List<Edge> edges;
     /// An edge leaving each site, found when a region is first asked for.
     QuadEdge?[]? siteEdges;
 
@@ -69,17 +82,11 @@ public sealed class VoronoiDiagram
     {
         this.sites = sites;
         clip = new RectClip(width, height);
+        // A triangulation of n sites has fewer than 3n edges.
+        edges = new List<Edge>(3 * sites.Count);
         if (sites.Count == 0) return;
         subdivision = Triangulate(sites, width, height);
-        subdivision.VisitTriangles(new CentreVisitor(), true);
-        foreach (var e in subdivision.GetPrimaryEdges(false))
-        {
-            if (e.Orig is not Site s0 || e.Dest is not Site s1) continue;
-            var left = (Centre)e.Data;
-            var right = (Centre)e.Sym.Data;
-            clip.Segment(left.X, left.Y, right.X, right.Y, out var end0, out var end1);
-            edges.Add(new Edge(s0.Index, s1.Index, end0, end1));
-        }
+        subdivision.VisitTriangles(new CentreVisitor(this), true);
     }
 
     /// The triangulation of the distinct sites. Its frame is sized from the sites and the
@@ -95,11 +102,41 @@ public sealed class VoronoiDiagram
             unique.Add(new Site(p.X, p.Y, i));
             env.ExpandToInclude(p.X, p.Y);
         }
-        // Inserting in x order keeps the triangulator's walk from the last site short.
-        unique.Sort((a, b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Y.CompareTo(b.Y));
+        // Along a Hilbert curve each site lands near the last one, so the triangulator's walk from
+        // the last found edge stays short (in x order it crosses the whole map for each site).
+        var order = new long[unique.Count];
+        for (int i = 0; i < order.Length; i++) order[i] = HilbertIndex(unique[i], env);
+        var sorted = unique.ToArray();
+        Array.Sort(order, sorted);
+        unique.Clear();
+        unique.AddRange(sorted);
         var subdivision = new QuadEdgeSubdivision(env, 0.0);
-        new IncrementalDelaunayTriangulator(subdivision).InsertSites(unique);
+        // Forcing a convex hull can leave flat triangles along collinear hull sites (a row of a
+        // lattice); the far frame already keeps the diagram inside the rectangle exact.
+        new IncrementalDelaunayTriangulator(subdivision) { ForceConvex = false }.InsertSites(unique);
         return subdivision;
+    }
+
+    /// The position of a point along a Hilbert curve over the envelope, on a 2^16 grid.
+    static long HilbertIndex(Vertex v, Envelope env)
+    {
+        const int side = 1 << 16;
+        long x = Cell(v.X, env.MinX, env.Width), y = Cell(v.Y, env.MinY, env.Height);
+        long d = 0;
+        for (long s = side / 2; s > 0; s /= 2)
+        {
+            long rx = (x & s) > 0 ? 1 : 0, ry = (y & s) > 0 ? 1 : 0;
+            d += s * s * ((3 * rx) ^ ry);
+            if (ry == 0)
+            {
+                if (rx == 1) { x = s - 1 - x; y = s - 1 - y; }
+                (x, y) = (y, x);
+            }
+        }
+        return d;
+
+        static long Cell(double v, double min, double extent) =>
+            extent <= 0 ? 0 : Math.Clamp((long)((v - min) / extent * (side - 1)), 0, side - 1);
     }
 
     /// The region of the site at the index, clipped to the rectangle, counter-clockwise; empty
