@@ -36,15 +36,17 @@ public static class FrameBench
                     return 2;
             }
         }
-        if (!DisplayProbe.CanOpenWindow(out var problem))
+        using var log = Log.Capture();
+        // The backend checks the display once, just before it opens the window.
+        RaylibBackend window;
+        try { window = new RaylibBackend(1280, 720, "Tidewell frame bench"); }
+        catch (InvalidOperationException e)
         {
-            Console.Error.WriteLine($"frame bench: {problem}; run it under xvfb-run (scripts/bench-frame.sh)");
+            Console.Error.WriteLine($"frame bench: {e.Message}; run it under xvfb-run (scripts/bench-frame.sh)");
             return 2;
         }
 
-        using var log = Log.Capture();
         string dataDir = Path.Combine(Path.GetTempPath(), "tidewell-framebench-" + Environment.ProcessId);
-        var window = new RaylibBackend(1280, 720, "Tidewell frame bench");
         try
         {
             // Measure the work, not the display: no swap interval and no frame cap.

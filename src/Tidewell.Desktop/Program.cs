@@ -60,11 +60,6 @@ public static class Program
 
     static int RunGame(DesktopOptions options)
     {
-        if (!options.Headless && !DisplayProbe.CanOpenWindow(out var problem))
-        {
-            Console.Error.WriteLine($"error: {problem}. Run Tidewell in a desktop session, under xvfb-run, or with --headless --frames N.");
-            return 2;
-        }
         IBackend backend;
         try
         {
@@ -72,7 +67,8 @@ public static class Program
         }
         catch (InvalidOperationException e)
         {
-            Console.Error.WriteLine("error: " + e.Message);
+            // The backend checks the display once, just before it opens the window.
+            Console.Error.WriteLine($"error: {e.Message}. Run Tidewell in a desktop session, under xvfb-run, or with --headless --frames N.");
             return 2;
         }
         using (backend)

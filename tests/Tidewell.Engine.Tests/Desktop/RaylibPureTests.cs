@@ -32,3 +32,31 @@ public class RaylibPureTests
         if (max >= stripVertices) Assert.Single(pieces);
     }
 }
+
+public class DisplayProbeTests
+{
+    [Theory]
+    [InlineData(":0", null, 0)]
+    [InlineData(":99.0", null, 99)]
+    [InlineData("unix:3", null, 3)]
+    [InlineData("localhost:10.0", "localhost", 10)]
+    [InlineData("[::1]:2", "::1", 2)]
+    [InlineData("host.example:0.1", "host.example", 0)]
+    public void A_display_name_gives_the_socket_to_look_for(string display, string? host, int number)
+    {
+        Assert.True(DisplayProbe.TryParse(display, out var address));
+        Assert.Equal(new DisplayProbe.XAddress(host, number), address);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("0")]
+    [InlineData(":")]
+    [InlineData(":x")]
+    [InlineData(":0.")]
+    [InlineData(":-1")]
+    [InlineData(":99999")]
+    public void A_malformed_display_name_is_refused(string display) =>
+        Assert.False(DisplayProbe.TryParse(display, out _));
+}
