@@ -88,6 +88,7 @@ public sealed record DesktopOptions
                 case "--screenshot" or "--data-dir" or "--scene" or "--stage":
                 {
                     if (!TakeValue(out var v)) return Fail($"{name} needs a value", out error);
+                    if (string.IsNullOrWhiteSpace(v)) return Fail($"{name} needs a value, not only spaces", out error);
                     o = name switch
                     {
                         "--screenshot" => o with { Screenshot = v },

@@ -7,7 +7,8 @@ namespace Tidewell.Desktop;
 
 /// The executable: parses the command line, prepares the data folder and its log, runs a tool
 /// verb or opens the window (or the recording backend) and runs the frame loop.
-/// Exit codes: 0 done, 1 failure, 2 bad arguments or no display.
+/// Exit codes: 0 done, 1 failure, 2 bad arguments, no display, or the data folder in use by
+/// another running game.
 public static class Program
 {
     public static int Main(string[] args)
@@ -33,10 +34,19 @@ public static class Program
             return 1;
         }
         options = options with { DataDir = dataDir };
-        Log.OpenFile(Path.Combine(dataDir, "tidewell.log"));
+        bool tool = options.Tool.Count > 0;
+        // Taken before the log is opened, so a refused second start leaves the first one's log be.
+        using var folderLock = DataFolderLock.TryTake(dataDir, out var lockProblem);
+        if (folderLock == null && !tool)
+        {
+            Console.Error.WriteLine("error: " + lockProblem);
+            return 2;
+        }
+        // A tool beside a running game works without the game's log file.
+        if (folderLock != null) Log.OpenFile(Path.Combine(dataDir, LogFileName));
         try
         {
-            if (options.Tool.Count > 0) return ToolVerbs.Run(options);
+            if (tool) return ToolVerbs.Run(options);
             return RunGame(options);
         }
         finally
@@ -44,6 +54,8 @@ public static class Program
             Log.CloseFile();
         }
     }
+
+    public const string LogFileName = "tidewell.log";
 
     /// The raw backend test card, drawn without the engine's systems.
     const string BackendCheckScene = "BackendCheck";

@@ -21,6 +21,8 @@ public static class TidewellGame
     {
         if (options.Level is int level) Match3Scene.StartAt(level);
         if (options.Dev) Match3Stage.Requested = options.Stage;
+        // The settings come before the art, whose first load writes its cache.
+        GameBoot.OpenSettings(host, options.DataDir!);
         GameArt.Library ??= LoadArt(options.DataDir!);
         EngineSystems.Attach(host);
         EngineCheckScene.Register(host, GameArt.Library);

@@ -5,7 +5,8 @@ namespace Tidewell.Engine.Raylib;
 
 /// GPU copies of engine textures, keyed by the texture's backend handle. Uploads on first use,
 /// re-uploads when the texture's Version moves, and frees copies whose texture was collected.
-/// Edges clamp, so atlas neighbours never bleed in under bilinear sampling.
+/// Edges clamp, so atlas neighbours never bleed in under bilinear sampling. A texture that can
+/// re-make its pixels gives up its CPU copy once uploaded (it is read again only for a new upload).
 internal sealed class TextureCache : IDisposable
 {
     sealed class Entry(WeakReference<Texture2D> owner, Raylib_cs.Texture2D gpu, bool smooth)
@@ -57,6 +58,7 @@ internal sealed class TextureCache : IDisposable
             gpu = LoadTextureFromImage(image);
         }
         if (gpu.Id == 0) Log.Error($"Texture '{texture.Name}' ({texture.Width}x{texture.Height}) could not be uploaded");
+        else texture.DropPixels();
         SetTextureWrap(gpu, TextureWrap.Clamp);
         SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         return gpu;

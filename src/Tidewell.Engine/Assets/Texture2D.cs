@@ -2,12 +2,24 @@ namespace Tidewell.Engine;
 
 /// RGBA8 pixels (row 0 at the top) that can be read and written at run time;
 /// <see cref="Apply"/> marks them for upload, and the backend uploads before the next draw.
+/// A texture given a <see cref="SetSource">source</see> lets the backend drop its CPU copy once
+/// uploaded; reading <see cref="Pixels"/> again re-makes it from the source.
 public sealed class Texture2D
 {
+    byte[]? pixels;
+    Func<byte[]>? source;
+    readonly object gate = new();
+
     public string Name { get; set; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+
+    public byte[] Pixels => pixels ?? Remake();
+
+    /// True while the CPU copy is in memory.
+    public bool HasPixels => pixels != null;
+    /// True when the CPU copy may be dropped (it can be re-made).
+    public bool CanDropPixels => source != null;
     /// Bilinear (true) or nearest sampling.
     public bool Smooth { get; set; } = true;
     /// Bumped by every <see cref="Apply"/>; the backend re-uploads when it changes.
@@ -22,7 +34,44 @@ public sealed class Texture2D
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        pixels = new byte[width * height * 4];
+    }
+
+    /// A texture whose pixels come from source when first read (and again after a drop).
+    public Texture2D(int width, int height, Func<byte[]> source, string name)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "texture size must be positive");
+        Width = width;
+        Height = height;
+        Name = name;
+        this.source = source;
+    }
+
+    /// Says where the pixels can be re-made from; they must not change afterwards
+    /// (<see cref="Apply"/> forgets the source, so written pixels are never dropped).
+    public void SetSource(Func<byte[]> source) => this.source = source;
+
+    /// Frees the CPU copy when it can be re-made; true when it was dropped.
+    public bool DropPixels()
+    {
+        lock (gate)
+        {
+            if (source == null) return false;
+            pixels = null;
+            return true;
+        }
+    }
+
+    byte[] Remake()
+    {
+        lock (gate)
+        {
+            if (pixels != null) return pixels;
+            var made = source!();
+            if (made.Length != Width * Height * 4)
+                throw new InvalidOperationException($"texture '{Name}': its source gave {made.Length} bytes, not {Width * Height * 4}");
+            return pixels = made;
+        }
     }
 
     public Texture2D(int width, int height, byte[] rgba, string name = "") : this(width, height, name)
@@ -44,7 +93,12 @@ public sealed class Texture2D
         Pixels[i] = r; Pixels[i + 1] = g; Pixels[i + 2] = b; Pixels[i + 3] = a;
     }
 
-    public void Apply() => Version++;
+    public void Apply()
+    {
+        _ = Pixels;
+        source = null;
+        Version++;
+    }
 
     /// A 1x1 white texture, the default of untextured quads.
     public static Texture2D White { get; } = CreateWhite();

@@ -43,7 +43,8 @@ public static class Log
         }
     }
 
-    /// Appends every later line to the file at path (one file per run).
+    /// Writes every later line to the file at path (one file per run); the previous run's file is
+    /// kept as path + ".1", so the log of a run that failed survives the next start.
     public static void OpenFile(string path)
     {
         lock (gate)
@@ -52,6 +53,8 @@ public static class Log
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
                 file?.Dispose();
+                file = null;
+                KeepPrevious(path);
                 file = new StreamWriter(path, append: false) { AutoFlush = true };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -59,6 +62,18 @@ public static class Log
                 file = null;
                 Console.Error.WriteLine("warning: cannot write the log file " + path + ": " + e.Message);
             }
+        }
+    }
+
+    static void KeepPrevious(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("warning: cannot keep the previous log " + path + ": " + e.Message);
         }
     }
 

@@ -40,6 +40,8 @@ public sealed class FileSettingsStore : MemorySettingsStore
             else
                 File.Move(TempPath, path, overwrite: true);
             mainFileGood = true;
+            // The renames live in the folder: until it reaches the disk a power cut can undo them.
+            if (!string.IsNullOrEmpty(dir)) FolderSync.Flush(dir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -58,7 +60,8 @@ public sealed class FileSettingsStore : MemorySettingsStore
     {
         bool hasMain = File.Exists(path);
         bool hasBackup = File.Exists(BackupPath);
-        if (!hasMain && !hasBackup) return;
+        bool mainIsFolder = Directory.Exists(path);
+        if (!hasMain && !hasBackup && !mainIsFolder) return;
 
         string reason;
         if (hasMain)
@@ -72,7 +75,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
         }
         else
         {
-            reason = "it is missing";
+            reason = mainIsFolder ? "it is a folder, not a file" : "it is missing";
         }
 
         string backupReason = "";
@@ -81,6 +84,11 @@ public sealed class FileSettingsStore : MemorySettingsStore
             ReplaceAll(backup);
             Log.Warning("Settings file " + path + " cannot be used (" + reason + "); loaded the backup " + BackupPath);
             return;
+        }
+        if (Directory.Exists(BackupPath))
+        {
+            hasBackup = true;
+            backupReason = "it is a folder, not a file";
         }
         string backupState = hasBackup ? "the backup " + BackupPath + " is unusable too (" + backupReason + ")" : "there is no backup";
         Log.Warning("Settings file " + path + " cannot be used (" + reason + ") and " + backupState + "; starting with empty settings");

@@ -8,6 +8,9 @@ public class MemorySettingsStore : ISettingsStore
 
     internal IReadOnlyDictionary<string, SettingValue> Values => values;
 
+    /// How many keys the store holds.
+    public int Count => values.Count;
+
     public int GetInt(string key, int def = 0) =>
         key != null && values.TryGetValue(key, out var v) && !v.IsText ? v.Int : def;
 

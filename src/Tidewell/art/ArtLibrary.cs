@@ -43,12 +43,15 @@ public sealed class ArtLibrary
     internal static ArtLibrary Load(string dataDir, ArtCatalog catalog, SoundCatalog sounds)
     {
         var cache = new ArtCache(dataDir);
-        if (cache.TryLoad(catalog.Hash, out var sheet) && Covers(sheet, catalog))
+        // Should a cache file vanish while the game runs, its texture is drawn again (rarely, so
+        // the whole sheet is drawn and only that texture kept).
+        Func<int, byte[]> redraw = i => ArtBuilder.Build(catalog).Textures[i].Pixels;
+        if (cache.TryLoad(catalog.Hash, out var sheet, redraw) && Covers(sheet, catalog))
             return new ArtLibrary(sheet, true, sounds, new ClipCache(dataDir));
         var started = DateTime.UtcNow;
         sheet = ArtBuilder.Build(catalog);
         Log.Info($"art: drew {sheet.Entries.Count} pictures into {sheet.Textures.Count} textures in {(DateTime.UtcNow - started).TotalMilliseconds:0} ms");
-        cache.Save(catalog.Hash, sheet);
+        cache.Save(catalog.Hash, sheet, redraw);
         return new ArtLibrary(sheet, false, sounds, new ClipCache(dataDir));
     }
 

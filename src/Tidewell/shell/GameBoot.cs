@@ -9,9 +9,19 @@ public static class GameBoot
 {
     public const string SettingsFileName = "settings.dat";
 
+    /// Gives the host the settings file of the data folder. A player's existing settings are saved
+    /// once at once, before any cache is written: on a nearly full disk the settings get the room.
+    public static FileSettingsStore OpenSettings(GameHost host, string dataDir)
+    {
+        var store = new FileSettingsStore(Path.Combine(dataDir, SettingsFileName));
+        SettingsStore.Use(host, store);
+        if (store.Count > 0) store.Save();
+        return store;
+    }
+
     public static void Configure(GameHost host, string dataDir, string? startScene = null, bool attachEngine = true)
     {
-        SettingsStore.Use(host, new FileSettingsStore(Path.Combine(dataDir, SettingsFileName)));
+        if (host.Services.Get<ISettingsStore>() is not FileSettingsStore) OpenSettings(host, dataDir);
         GameArt.Library ??= ArtLibrary.Load(dataDir);
         // Music loops are made in the background so the first menu does not wait for them.
         _ = GameArt.Library.WarmSoundsAsync();

@@ -178,6 +178,32 @@ public sealed class SettingsStoreTests : IDisposable
         blank.Save();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_folder_at_the_settings_path_is_named_as_a_folder_not_as_missing(bool withBackup)
+    {
+        if (withBackup) { WriteTwice(); File.Delete(SettingsPath); }
+        Directory.CreateDirectory(SettingsPath);
+        using var cap = Log.Capture();
+        var s = new FileSettingsStore(SettingsPath);
+        Assert.True(cap.Contains("it is a folder, not a file"));
+        Assert.False(cap.Contains("it is missing"));
+        Assert.Equal(withBackup ? 1 : 0, s.GetInt("round"));
+    }
+
+    [Fact]
+    public void A_save_flushes_the_folder_that_holds_the_renamed_file()
+    {
+        var s = new FileSettingsStore(SettingsPath);
+        s.SetInt("x", 1);
+        using var cap = Log.Capture();
+        s.Save();
+        Assert.DoesNotContain(cap.Lines, l => l.Level != LogLevel.Info);
+        Assert.True(FolderSync.Flush(temp.Path));
+        Assert.False(FolderSync.Flush(temp.File("no-such-folder")));
+    }
+
     [Fact]
     public void Default_data_folder_follows_xdg_data_home()
     {

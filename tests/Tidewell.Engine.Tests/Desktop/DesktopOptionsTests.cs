@@ -54,6 +54,36 @@ public class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "   ")]
+    [InlineData("--data-dir=\t ")]
+    [InlineData("--headless", "--frames", "1", "--data-dir", " ")]
+    public void A_blank_data_folder_is_refused_not_taken_for_the_default(params string[] args)
+    {
+        Assert.False(DesktopOptions.TryParse(args, out _, out var error));
+        Assert.Contains("--data-dir needs a value", error);
+        Assert.Equal(2, Program.Main(args));
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_data_folder_exits_2_and_leaves_the_first_ones_log()
+    {
+        using var temp = new Data.TempFolder();
+        string log = temp.File("tidewell.log");
+        using (var running = DataFolderLock.TryTake(temp.Path, out _))
+        {
+            Assert.NotNull(running);
+            File.WriteAllText(log, "the running game's log");
+            Assert.Equal(2, Program.Main(new[] { "--data-dir", temp.Path, "--headless", "--frames", "1" }));
+            Assert.Equal("the running game's log", File.ReadAllText(log));
+            Assert.Null(DataFolderLock.TryTake(temp.Path, out var problem));
+            Assert.Contains("in use", problem);
+        }
+        using var next = DataFolderLock.TryTake(temp.Path, out _);
+        Assert.NotNull(next);
+    }
+
+    [Theory]
     [InlineData(2, "--bogus")]
     [InlineData(2, "--frames", "x")]
     [InlineData(0, "--help")]
@@ -67,7 +97,13 @@ public class DesktopOptionsTests
         try
         {
             Assert.Equal(2, Program.Main(new[] { "--data-dir", dir, "no-such-verb" }));
-            Assert.True(File.Exists(Path.Combine(dir, "tidewell.log")));
+            string log = Path.Combine(dir, "tidewell.log");
+            Assert.True(File.Exists(log));
+            // The next start keeps this run's log beside its own.
+            File.WriteAllText(log, "the run before");
+            Assert.Equal(2, Program.Main(new[] { "--data-dir", dir, "no-such-verb" }));
+            Assert.Equal("the run before", File.ReadAllText(log + ".1"));
+            Assert.NotEqual("the run before", File.ReadAllText(log));
         }
         finally { Directory.Delete(Path.GetDirectoryName(dir)!, recursive: true); }
     }

@@ -80,6 +80,73 @@ public sealed class ArtCacheTests
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("cache"));
     }
 
+    [Theory]
+    [InlineData("\t0.5\t", "\t0.6\t", false)]         // a changed digit
+    [InlineData("\t0.5\t", "\tNaN\t", true)]          // not a number, under a checksum that matches
+    [InlineData("\t0.5\t", "\t-Infinity\t", true)]
+    public void A_changed_number_in_the_sprite_table_is_found_and_the_cache_rebuilt(string from, string to, bool resum)
+    {
+        using var dir = new TempDir();
+        ArtLibrary.Load(dir.Path, Small(), NoSounds());
+        string table = Path.Combine(Folder(dir), "sprites.txt");
+        var text = File.ReadAllText(table);
+        int at = text.IndexOf(from, StringComparison.Ordinal);
+        Assert.True(at > 0);
+        text = text[..at] + to + text[(at + from.Length)..];
+        if (resum)
+        {
+            int nl = text.IndexOf('\n');
+            var head = text[..nl].Split(' ');
+            text = head[0] + " " + head[1] + " " + Checksum.Of(System.Text.Encoding.UTF8.GetBytes(text[(nl + 1)..])).ToString("x16") + text[nl..];
+        }
+        File.WriteAllText(table, text);
+
+        using var log = Log.Capture();
+        var rebuilt = ArtLibrary.Load(dir.Path, Small(), NoSounds());
+        Assert.False(rebuilt.LoadedFromCache);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("rebuilding"));
+        Assert.Equal(new System.Numerics.Vector2(0.5f), rebuilt.GetSprite("t/dot").Pivot);
+    }
+
+    [Fact]
+    public void A_failed_cache_write_leaves_no_partial_file()
+    {
+        using var dir = new TempDir();
+        // A folder where the second texture goes makes that write fail after the first was written.
+        Directory.CreateDirectory(Path.Combine(Folder(dir), "texture_1.rgba"));
+        using var log = Log.Capture();
+        var library = ArtLibrary.Load(dir.Path, Small(), NoSounds());
+
+        Assert.Empty(Directory.GetFiles(Folder(dir)));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("cannot write the cache"));
+        // The pictures stay in memory, since no file could give them back.
+        Assert.All(library.Textures, t => Assert.False(t.CanDropPixels));
+        Assert.True(library.HasSprite("t/box"));
+    }
+
+    [Fact]
+    public void Cached_textures_give_up_their_pixels_and_read_them_back_even_after_the_file_is_lost()
+    {
+        using var dir = new TempDir();
+        var drawn = ArtLibrary.Load(dir.Path, Small(), NoSounds());
+        var original = drawn.Textures.Select(t => t.Pixels.ToArray()).ToList();
+        Assert.All(drawn.Textures, t => Assert.True(t.CanDropPixels));
+
+        var cached = ArtLibrary.Load(dir.Path, Small(), NoSounds());
+        Assert.All(cached.Textures, t => Assert.False(t.HasPixels));   // read only when wanted
+        for (int i = 0; i < original.Count; i++)
+        {
+            Assert.Equal(original[i], cached.Textures[i].Pixels);
+            Assert.True(cached.Textures[i].DropPixels());
+            Assert.False(cached.Textures[i].HasPixels);
+        }
+
+        File.Delete(Path.Combine(Folder(dir), "texture_0.rgba"));
+        using var log = Log.Capture();
+        Assert.Equal(original[0], cached.Textures[0].Pixels);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("texture_0.rgba"));
+    }
+
     [Fact]
     public void Sounds_are_made_once_and_then_read_from_the_cache()
     {

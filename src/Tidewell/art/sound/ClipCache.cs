@@ -44,6 +44,7 @@ internal sealed class ClipCache
 
     public void Save(string name, ulong key, int rate, float[] samples)
     {
+        string? tmp = null;
         try
         {
             Directory.CreateDirectory(Folder);
@@ -54,12 +55,15 @@ internal sealed class ClipCache
             BitConverter.TryWriteBytes(bytes.AsSpan(12), rate);
             BitConverter.TryWriteBytes(bytes.AsSpan(16), samples.Length);
             BitConverter.TryWriteBytes(bytes.AsSpan(20), Checksum.Of(bytes.AsSpan(HeaderBytes)));
-            string path = PathOf(name), tmp = path + "." + Environment.CurrentManagedThreadId + ".tmp";
+            string path = PathOf(name);
+            tmp = path + "." + Environment.CurrentManagedThreadId + ".tmp";
             File.WriteAllBytes(tmp, bytes);
             File.Move(tmp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // A part-written file must not keep the space of a full disk.
+            if (tmp != null) ArtCache.TryDelete(tmp);
             Log.Warning($"art: cannot write the sound cache {name}: {e.Message}");
         }
     }
