@@ -6,13 +6,22 @@ namespace Tidewell.Art;
 /// All the game's pictures and sounds by name. Pictures are drawn (or read from the disk cache)
 /// when the library loads; each sound is synthesised (or read from its cache file) the first
 /// time it is asked for. Unknown names never fail: a magenta sprite or no clip, and one warning.
+/// With a disk cache a sound lives as long as something uses it (a scene's sources, the sound
+/// manager's cues): the clips of a scene left go with it and are read again when next wanted.
 public sealed class ArtLibrary
 {
+    sealed class ClipSlot
+    {
+        public AudioClip? Held;                 // no cache to read it back from: kept
+        public WeakReference<AudioClip>? Used;  // with a cache: while someone holds it
+        public bool Failed;
+    }
+
     readonly Dictionary<string, Sprite> sprites = new();
     readonly List<Texture2D> textures;
     readonly SoundCatalog sounds;
     readonly ClipCache? clipCache;
-    readonly ConcurrentDictionary<string, Lazy<AudioClip?>> clips = new();
+    readonly ConcurrentDictionary<string, ClipSlot> clips = new();
     readonly ConcurrentDictionary<string, bool> warned = new();
     readonly Lazy<Sprite> placeholder;
 
@@ -84,11 +93,27 @@ public sealed class ArtLibrary
             if (warned.TryAdd("clip:" + name, true)) Log.Warning("art: no sound named '" + name + "'");
             return null;
         }
-        return clips.GetOrAdd(name, _ => new Lazy<AudioClip?>(() => MakeClip(recipe))).Value;
+        var slot = clips.GetOrAdd(name, static _ => new ClipSlot());
+        lock (slot)
+        {
+            if (slot.Held != null) return slot.Held;
+            if (slot.Used != null && slot.Used.TryGetTarget(out var live)) return live;
+            if (slot.Failed) return null;
+            var made = MakeClip(recipe);
+            if (made == null) slot.Failed = true;
+            else if (clipCache == null) slot.Held = made;
+            else slot.Used = new WeakReference<AudioClip>(made);
+            return made;
+        }
     }
 
-    /// Makes every sound on worker threads, so later requests find them ready.
-    public Task WarmSoundsAsync() => Task.Run(() => Parallel.ForEach(ClipNames.ToList(), n => GetClip(n)));
+    /// Makes the sounds on worker threads, so later requests need not wait for the synthesis: a
+    /// library without a cache keeps them all; one with a cache only writes the missing ones to disk.
+    public Task WarmSoundsAsync() => Task.Run(() => Parallel.ForEach(ClipNames.ToList(), n =>
+    {
+        if (clipCache != null && sounds.TryGet(n, out var r) && clipCache.Has(r.Name, sounds.KeyOf(r), r.Rate)) return;
+        GetClip(n);
+    }));
 
     AudioClip? MakeClip(SoundCatalog.Recipe r)
     {

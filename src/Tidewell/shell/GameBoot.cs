@@ -19,11 +19,16 @@ public static class GameBoot
         return store;
     }
 
+    /// A scene that replaced the others has left their pictures' and sounds' memory unused; the
+    /// loading screen is up, so a full collection now costs no visible frame and hands it back.
+    static void GiveBackMemory() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
     public static void Configure(GameHost host, string dataDir, string? startScene = null, bool attachEngine = true)
     {
         if (host.Services.Get<ISettingsStore>() is not FileSettingsStore) OpenSettings(host, dataDir);
         GameArt.Library ??= ArtLibrary.Load(dataDir);
-        // Music loops are made in the background so the first menu does not wait for them.
+        // Sounds missing from the cache are made in the background so the first menu does not wait.
         _ = GameArt.Library.WarmSoundsAsync();
         var latin = SystemFonts.FindLatin();
         var cjk = SystemFonts.FindCjk();
@@ -31,6 +36,7 @@ public static class GameBoot
         ShellTemplates.CjkFont = cjk != null ? new Font("CJK", cjk) : null;
         Font.Default ??= ShellTemplates.LatinFont;
         if (attachEngine) EngineSystems.Attach(host);
+        host.Scenes.SceneLoaded += (_, mode) => { if (mode == LoadSceneMode.Single) GiveBackMemory(); };
         StartupScenes.Register(host.Scenes.Catalog);
         var first = startScene ?? StartupScenes.Splash;
         if (!host.Scenes.Catalog.Contains(first))

@@ -167,6 +167,41 @@ public sealed class ArtCacheTests
         Assert.Equal(2, made);
     }
 
+    [Fact]
+    public void A_sound_let_go_is_freed_and_read_back_from_the_cache_while_one_in_use_stays()
+    {
+        using var dir = new TempDir();
+        int made = 0;
+        var library = ArtLibrary.Load(dir.Path, Small(), Sounds(() => ++made));
+        Assert.True(StaysWhileHeld(library));
+        var dropped = TouchClip(library);
+        for (int i = 0; i < 3 && IsAlive(dropped); i++) { GC.Collect(); GC.WaitForPendingFinalizers(); }
+        Assert.False(IsAlive(dropped));
+        Assert.Equal(800, library.GetClip("t/beep")!.FrameCount);
+        Assert.Equal(1, made);   // read back from its file, not made again
+
+        // Without a cache nothing could give it back, so it is kept.
+        var uncached = ArtLibrary.Build();
+        var tap = TouchClip(uncached, ArtNames.Sound.Tap);
+        GC.Collect();
+        Assert.True(IsAlive(tap));
+    }
+
+    // A target read into a local of the test itself would stay rooted there.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static bool IsAlive(WeakReference<AudioClip> clip) => clip.TryGetTarget(out _);
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static bool StaysWhileHeld(ArtLibrary library)
+    {
+        var held = library.GetClip("t/beep");
+        GC.Collect();
+        return ReferenceEquals(held, library.GetClip("t/beep"));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference<AudioClip> TouchClip(ArtLibrary library, string name = "t/beep") => new(library.GetClip(name)!);
+
     static void Truncate(string path)
     {
         var bytes = File.ReadAllBytes(path);

@@ -15,6 +15,22 @@ internal sealed class ClipCache
 
     string PathOf(string name) => Path.Combine(Folder, name.Replace('/', '_') + ".pcm");
 
+    /// True when the clip's file is there for this recipe key, with the length its header gives
+    /// (the checksum is left to the read).
+    public bool Has(string name, ulong key, int rate)
+    {
+        try
+        {
+            using var fs = File.OpenRead(PathOf(name));
+            Span<byte> head = stackalloc byte[HeaderBytes];
+            if (fs.Read(head) != HeaderBytes) return false;
+            int count = BitConverter.ToInt32(head[16..]);
+            return BitConverter.ToUInt32(head) == Magic && BitConverter.ToUInt64(head[4..]) == key &&
+                BitConverter.ToInt32(head[12..]) == rate && count > 0 && fs.Length == HeaderBytes + count * 4L;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
     public float[]? TryLoad(string name, ulong key, int rate)
     {
         string path = PathOf(name);
