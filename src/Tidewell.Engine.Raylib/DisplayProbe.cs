@@ -59,6 +59,12 @@ public static class DisplayProbe
             problem = $"cannot reach the X display '{display}' (no X server listens there)";
             return false;
         }
+        // Loading the library opens no connection; GLFW would crash without it.
+        if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("libX11.so.6", out _))
+        {
+            problem = "libX11 is not installed, so no window can open";
+            return false;
+        }
         problem = "";
         return true;
     }
