@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Launches the game many times in a row, each in its own Xvfb as the smoke test does, and counts
 # the runs that do not exit 0 (a crash at window start shows as 139, SIGSEGV). Not part of
-# scripts/test.sh: 200 launches take several minutes.
+# scripts/test.sh: 200 launches take several minutes. Run it alone: several xvfb-run -a started at
+# once can pick the same display number, and then one run's server goes away under another's game.
 # Usage: scripts/launch-loop.sh [COUNT] (default 200)
 set -uo pipefail
 cd "$(dirname "$0")/.."
