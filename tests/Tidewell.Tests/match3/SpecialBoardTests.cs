@@ -18,7 +18,7 @@ sealed class SpecialScene : IDisposable
     public LevelManager Level => LevelManager.Instance!;
 
     /// Odds of red and blue only; the goal asks for blue, so red is the colour no goal asks for.
-    public SpecialScene(string board, string? under = null)
+    public SpecialScene(string board, string? under = null, Action<LevelManager.Level>? edit = null)
     {
         var rows = board.Split('/');
         var patch = new Dictionary<char, PieceType> { ['R'] = PieceType.RAY, ['M'] = PieceType.MEGABOMB };
@@ -30,6 +30,7 @@ sealed class SpecialScene : IDisposable
         for (int y = 0; y < rows.Length; y++)
             for (int x = 0; x < rows[y].Length; x++)
                 if (patch.TryGetValue(rows[y][x], out var k)) level.initialPieces![y, x] = k;
+        edit?.Invoke(level);
 
         levels = new LevelFolder().With(Number, level);
         Host = GameTestHost.Start();
@@ -158,5 +159,22 @@ public class SpecialBoardTests
         Assert.Null(scene.Host.Scenes.ActiveScene.FindFirst<LightningGradientSpawner>());
         scene.Step(0.5f);                                                // the swap counts its move once its wait is over
         Assert.Equal(1, scene.Level.Moves);
+    }
+
+    [Fact]
+    public void A_statue_uncovered_by_a_blast_that_moves_nothing_opens_at_rest_and_the_last_move_wins()
+    {
+        // Stones above and no spawn cell: nothing falls after the dynamite takes the pebble over the statue.
+        using var scene = new SpecialScene("xxx/qD3", edit: l =>
+        {
+            l.finishCounterTotal = 1;
+            l.targets = new List<Target.TargetJSON> { TestLevels.Goal(1, PieceType.STATUE) };
+            l.statues!.Add(new Statue.JSON(0, 0, 1, 1));
+        });
+        scene.Grid.DoubleTapSpecial(scene.At(1, 1));
+        scene.Step(2f);
+        Assert.Empty(scene.Grid.statues);
+        Assert.True(scene.Level.didWin);
+        Assert.Equal(0, scene.Level.FinishCounterCurrent);
     }
 }

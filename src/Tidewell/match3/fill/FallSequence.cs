@@ -2,7 +2,8 @@ namespace Tidewell.Match3;
 
 /// The fall until rest as a sequence of waits: a step every fill time while something moves,
 /// statues opened after each such step, then the matches the fall made are cleared and, after
-/// their longest clear, the fall starts again; it ends when a pass clears nothing. The board's
+/// their longest clear, the fall starts again; it ends when a pass clears nothing, and statues
+/// uncovered by a clear that moved nothing open then, so the level decides with them. The board's
 /// routine waits each value out; the headless player adds them to its clock. A fall that has not
 /// come to rest after <see cref="MaxWaits"/> waits never will: it stops with <see cref="NoRest"/>.
 public static class FallSequence
@@ -33,7 +34,11 @@ public static class FallSequence
                 fill.OpenStatues();
             }
             float t = fill.Clearing.ClearAllValidMatches();
-            if (t <= 0f) yield break;
+            if (t <= 0f)
+            {
+                fill.OpenStatues();
+                yield break;
+            }
             if (++waits > MaxWaits) { yield return NoRest; yield break; }
             yield return t;
         }
