@@ -94,23 +94,13 @@ public sealed partial class Grid
     /// piece), or null when none is.
     public GamePiece? GetRandomPiece()
     {
-        if (Board == null || !Board.Cells().Any(c => Pickable(c.X, c.Y))) return null;
-        for (int i = 0; i < 10000; i++)
-        {
-            int x = Rng.Range(0, xDim), y = Rng.Range(0, yDim);
-            if (Pickable(x, y)) return pieces[x, y];
-        }
-        foreach (var (x, y) in Board.Cells())
-            if (Pickable(x, y)) return pieces[x, y];
-        return null;
+        if (Board == null) return null;
+        var cell = BoardPicks.RandomOrdinary(Board, EngineRandom.Instance, (x, y) => Tutorial.Uses(pieces[x, y]));
+        return cell is { } c ? pieces[c.X, c.Y] : null;
     }
 
-    bool Pickable(int x, int y) =>
-        Board!.Top(x, y)?.Kind == PieceType.NORMAL && !Tutorial.Uses(pieces[x, y]);
-
     /// Cells whose top piece is an ordinary piece.
-    public int GetAmountOfNormalPieces() =>
-        Board == null ? 0 : Board.Cells().Count(c => Board.Top(c.X, c.Y)?.Kind == PieceType.NORMAL);
+    public int GetAmountOfNormalPieces() => Board == null ? 0 : BoardPicks.CountOrdinary(Board);
 
     /// Turns a random ordinary piece into a special after a short flash; false when there is none.
     public bool SpawnBonus(PieceType type, out GamePiece? maybeBonusPiece)

@@ -53,7 +53,6 @@ public sealed partial class Grid : Component
     bool isBlockedForActions;
     public bool isFillingPaused;
     public GoldFishSpawner gfSpawner = new();
-    public BlastList blowList = new();
     public bool FinishState;
     public float timeOfLevel;
     Routine? timeCheckCor;
@@ -150,7 +149,6 @@ public sealed partial class Grid : Component
     public void SetGrid(LevelManager.Level lvl, bool needActivateTutorial)
     {
         gfSpawner = new GoldFishSpawner();
-        blowList = new BlastList();
         layerTransformDict.Clear();
         foreach (var lt in layerTransform)
             if (lt.parentPanel != null) layerTransformDict.TryAdd(lt.layer, lt.parentPanel);
@@ -168,7 +166,9 @@ public sealed partial class Grid : Component
         inPoints.Clear();
         views.Clear();
         Board = board;
-        Clearing = new BoardClearing(board, new GridEffects(this));
+        var effects = new GridEffects(this);
+        Clearing = new BoardClearing(board, effects);
+        Specials = new BoardSpecials(board, Clearing, effects);
 
         foreach (var (x, y) in board.Cells())
             foreach (var layer in new[] { LayerType.UNDER, LayerType.MAIN, LayerType.ABOVE, LayerType.SPECIAL })
@@ -191,7 +191,7 @@ public sealed partial class Grid : Component
         if (needActivateTutorial) Tutorial.Instance?.Next();
     }
 
-    ColorType DrawColor(bool shells) =>
+    internal ColorType DrawColor(bool shells) =>
         LevelManager.Instance?.ChooseColorForNewPiece(shells) ?? new ColorDraw(null).Choose(shells);
 
     /// The centre of cell (x, y) in the local space of the layer parents; halves are meeting points.

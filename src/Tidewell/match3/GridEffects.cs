@@ -3,10 +3,11 @@ using static Tidewell.PiecesTypes;
 
 namespace Tidewell.Match3;
 
-/// Shows the clearing rules on the board's scene objects: each model change finds its piece's view,
-/// which plays its clear, turns into its next stage or flies to its goal; the level counts the
+/// Shows the board model's rules on the board's scene objects: each model change finds its piece's
+/// view, which plays its clear, turns into its next stage or flies to its goal; the level counts the
 /// cleared pieces and a found match plays the combination cue and blocks the board until rest.
-sealed class GridEffects : IBoardEffects
+/// The specials' waits run as the board's routines.
+sealed class GridEffects : ISpecialEffects
 {
     readonly Grid grid;
 
@@ -58,4 +59,52 @@ sealed class GridEffects : IBoardEffects
     public void PlaceSpecial(int x, int y, PieceType kind) => grid.StartRoutine(grid.ReplacePiece(x, y, kind));
 
     public void StopHint() => grid.StopShowingHint();
+
+    public void Totem(int points) => TotemBonus.AddProgress(points);
+
+    public ColorType DrawColor(bool shells) => grid.DrawColor(shells);
+
+    public ColorType NonImportantColor() => grid.NonImportantColor();
+
+    public void Flash(BlastList blast)
+    {
+        foreach (var p in blast)
+            if (grid.CheckPiecePosition(p.X, p.Y)) grid.bgPieces[p.X, p.Y]?.Hightlight();
+    }
+
+    public void After(float seconds, Action action) => grid.StartRoutine(grid.RunLater(seconds, action));
+
+    public void Start(IEnumerator<float> routine) => grid.StartRoutine(grid.Run(routine));
+
+    public void Refill(float seconds) => grid.WaitAndRefill(seconds);
+
+    public float Activate(BoardPiece special, bool totem) => grid.ViewOf(special)?.BonusComponent?.Activate(totem) ?? 0f;
+
+    public void Cue(Combination combination)
+    {
+        if (combination == Combination.DoubleMegaBomb) MainAudioManager.PlayDoubleFireballs();
+        else MainAudioManager.PlayLightning();
+    }
+
+    public float Meet(BoardPiece first, BoardPiece second)
+    {
+        var a = grid.ViewOf(first);
+        var b = grid.ViewOf(second);
+        if (a != null && b != null) grid.StartRoutine(grid.Meet(a, b));
+        return SpecialCombinations.MeetTime + SpecialCombinations.MeetPause;
+    }
+
+    public (object? Effect, float Seconds) Bolt(IReadOnlyList<BoardPiece> pieces) => grid.SpawnBolt(pieces);
+
+    public void EndBolt(object? effect)
+    {
+        if (effect is SceneObject o && EngineObject.Alive(o)) EngineObject.Destroy(o);
+    }
+
+    public void Burst(BoardPiece at)
+    {
+        if (grid.ViewOf(at) is { } view) grid.BurstAt(view);
+    }
+
+    public void Moved() => LevelManager.Instance?.OnMove();
 }

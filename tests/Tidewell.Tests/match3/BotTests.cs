@@ -128,4 +128,18 @@ public class BotTests
         m = bot.Choose(game)!.Value;
         Assert.True(m.First.Kind == PieceType.BOMB || m.Second?.Kind == PieceType.BOMB);
     }
+
+    [Fact]
+    public void The_headless_totem_meter_fills_from_blasts_and_spends_a_full_meter_on_a_lightning()
+    {
+        // A dynamite catches a bomb, the bomb a mega-bomb and a second dynamite: 10 + 20 + 30 + 10 and
+        // 10 for each special beyond the first make exactly one full meter.
+        var level = TestLevels.Make("nnnnnnnnn/nnnnnnnnn/nnnnnnnnn/nnnnnnnnn/DBnDnnnnn");
+        level.initialPieces![4, 2] = PieceType.MEGABOMB;
+        var game = HeadlessLevel.Create(level, new SeededRandom(3), out _)!;
+        Assert.True(game.DoubleTap(game.Board.At(0, 4)!));
+        Assert.Equal(1, game.TotemLightnings);
+        Assert.Equal(0, game.Totem.Value);
+        Assert.Contains(game.Board.Cells(), c => game.Board.At(c.X, c.Y)!.Kind == PieceType.LIGHTNING);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewell.Match3;
+using Tidewell.Tools;
 using static Tidewell.PiecesTypes;
 
 namespace Tidewell.Tests.Match3;
@@ -86,5 +87,44 @@ public class CombinationTests
         var colors = present.Select(c => (ColorType)(c - '0')).ToList();
         var result = LightningColors.OnBoard(() => (ColorType)(draw[0] - '0'), colors, new ScriptedRandom(1));
         Assert.Equal((ColorType)color, result);
+    }
+}
+
+/// The headless player runs the board's own special rules: the same swap on the real board and on
+/// the headless board leaves the same board, goal count, totem points and moves. A dynamite walled
+/// off beside each board keeps a move at rest, so neither board shuffles at random.
+public class HeadlessCombinationTests
+{
+    static string WithSpare(string board) =>
+        string.Join("/", board.Split('/').Select((row, y) => row + (y == 0 ? "xD" : "xx")));
+
+    [Theory]
+    [InlineData("12341/34123/1RR41/34123/12341", 1, 2, 2, 2)]     // two rays
+    [InlineData("12341/34123/1DR41/34123/12341", 1, 2, 2, 2)]     // a chain: dynamite and ray
+    [InlineData("12341/34123/1DB41/34123/12341", 1, 2, 2, 2)]     // a chain: dynamite and bomb
+    [InlineData("4x4x3/xsxxx/4xLDx/xxxxx/3x4x4", 2, 2, 3, 2)]     // a lightning and a dynamite
+    [InlineData("4x4x3/xsxxx/4xLRx/xxxxx/3x4x4", 2, 2, 3, 2)]     // a lightning and a ray
+    [InlineData("34341/4LL34/3434x", 1, 1, 2, 1)]                 // two lightnings
+    [InlineData("34343/4MM34/34343", 1, 1, 2, 1)]                 // two mega-bombs
+    [InlineData("3514/4L36/3s15", 1, 1, 2, 1)]                    // a lightning and a red piece
+    [InlineData("3434/4Ls4/3s43", 1, 1, 2, 1)]                    // a lightning and a shell
+    [InlineData("34343/43B43/34343", 2, 1, 2, 2)]                 // a bomb and an ordinary piece
+    public void The_headless_board_ends_like_the_real_board(string board, int x1, int y1, int x2, int y2)
+    {
+        using var scene = new SpecialScene(WithSpare(board));
+        var game = HeadlessLevel.Create(LevelsTool.Parse(scene.LevelText, out _)!, new SeededRandom(1), out var problem)!;
+        Assert.Null(problem);
+        Assert.Equal(TestLevels.Show(scene.Grid.Board!), TestLevels.Show(game.Board));
+
+        scene.Grid.isFillingPaused = false;
+        scene.Swap(x1, y1, x2, y2);
+        scene.Step(6f);
+        Assert.True(game.Swap(game.Board.At(x1, y1)!, game.Board.At(x2, y2)!));
+
+        Assert.Equal(TestLevels.Show(scene.Grid.Board!), TestLevels.Show(game.Board));
+        Assert.Equal(scene.Level.Targets[0].currentAmount, game.State.targets[0].currentAmount);
+        Assert.Equal(TotemBonus.Instance!.currentValue, game.Totem.Value);
+        Assert.Equal(0, game.TotemLightnings);
+        Assert.Equal(scene.Level.Moves, game.State.moves);
     }
 }

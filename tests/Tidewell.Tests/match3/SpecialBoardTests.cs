@@ -44,6 +44,9 @@ sealed class SpecialScene : IDisposable
 
     public GamePiece At(int x, int y) => Grid.pieces[x, y]!;
 
+    /// The level file the scene plays.
+    public string LevelText => File.ReadAllText(Path.Combine(levels.Root, "Levels", $"Level_{Number}.json"));
+
     /// Steps frame by frame, noting the pieces of every cell.
     public void Step(float seconds)
     {

@@ -7,7 +7,17 @@ namespace Tidewell.Match3;
 public class ExplosiveColorPiece : BonusPiece
 {
     public ColorType color;
-    public ColorType Color { get => color; set => color = value; }
+
+    /// Its colour, kept on its model piece too, where the board's rules read it.
+    public ColorType Color
+    {
+        get => piece != null && piece.Model.Color != ColorType.NONE ? piece.Model.Color : color;
+        set
+        {
+            color = value;
+            if (piece != null) piece.Model.Color = value;
+        }
+    }
 
     protected override void Start()
     {
@@ -22,6 +32,6 @@ public class ExplosiveColorPiece : BonusPiece
     {
         MainAudioManager.PlayLightning();
         var grid = piece?.GridRef;
-        return grid == null ? 0f : grid.ClearColor(this, color);
+        return grid == null ? 0f : grid.ClearColor(this, Color);
     }
 }

@@ -39,6 +39,13 @@ public sealed class BlastList : IReadOnlyList<BoardPiece>
 
     public bool Remove(BoardPiece piece) => members.Remove(piece) && pieces.Remove(piece);
 
+    /// Empty again, for the next round.
+    public void Reset()
+    {
+        pieces.Clear();
+        members.Clear();
+    }
+
     /// Every cell of the explosive area of radius r around (x, y).
     public void AddArea(BoardModel board, int x, int y, int radius)
     {
@@ -83,8 +90,10 @@ public sealed class BlastList : IReadOnlyList<BoardPiece>
     /// fish let the seaweed under them take a hit too.
     public void ClearWith(BoardClearing rules)
     {
-        foreach (var p in pieces.ToArray())
+        // Clearing never adds to this list, so it is walked as it stands.
+        for (int i = 0; i < pieces.Count; i++)
         {
+            var p = pieces[i];
             if (p.Kind == PieceType.LIGHTNING && p.IsClearable)
             {
                 rules.ClearSeaweed(p.X, p.Y);

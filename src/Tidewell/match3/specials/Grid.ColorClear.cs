@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Tidewell.Engine;
 using static Tidewell.PiecesTypes;
@@ -13,28 +12,11 @@ public sealed partial class Grid
     public Func<SceneObject>? lightningPrefab;
 
     /// Every piece of the colour (every shell for the shell colour), the lightning included.
-    public float ClearColor(ExplosiveColorPiece totem, ColorType color)
-    {
-        if (Board == null || Clearing == null || totem.piece == null) return 0f;
-        var struck = ColorClear.Pieces(Board, totem.piece.Model, color);
-        float t = LongestTopClear(struck);
-        var bolt = SpawnBolt(struck);
-        StartRoutine(ColorClearRoutine(struck, bolt));
-        float result = t + bolt.Seconds;
-        WaitAndRefill(result);
-        return result;
-    }
+    public float ClearColor(ExplosiveColorPiece totem, ColorType color) =>
+        Specials == null || totem.piece == null ? 0f : Specials.ClearColor(totem.piece.Model, color);
 
-    /// The longest clear among the top pieces over the pieces.
-    float LongestTopClear(IEnumerable<BoardPiece> pieces)
-    {
-        float t = 0f;
-        foreach (var p in pieces) t = Math.Max(t, ClearLength(p.Upper));
-        return t;
-    }
-
-    /// The bolt through the pieces, under the board in front of the pieces; null without a template.
-    (SceneObject? Effect, float Seconds) SpawnBolt(IReadOnlyList<BoardPiece> pieces)
+    /// The bolt through the pieces, under the board in front of the pieces.
+    internal (SceneObject? Effect, float Seconds) SpawnBolt(IReadOnlyList<BoardPiece> pieces)
     {
         var template = lightningPrefab ?? (() => LightningTemplates.BoardBolt(cellSide));
         var effect = template();
@@ -54,14 +36,5 @@ public sealed partial class Grid
         }).ToList();
         spawner.StartRoutine(spawner.LightningProcess(points));
         return (effect, spawner.AnimationTime);
-    }
-
-    /// Waits for the bolt, removes it, then clears every struck piece with the shells beside it.
-    IEnumerator ColorClearRoutine(List<BoardPiece> struck, (SceneObject? Effect, float Seconds) bolt)
-    {
-        yield return Engine.Wait.Seconds(bolt.Seconds);
-        if (Alive(bolt.Effect)) Destroy(bolt.Effect!);
-        if (Clearing == null) yield break;
-        foreach (var p in struck) Clearing.ClearPiece(p, true);
     }
 }

@@ -4,9 +4,10 @@ using static Tidewell.PiecesTypes;
 namespace Tidewell.Tools;
 
 /// One level played on the board model with no scene, by the game's own rule classes: the set-up,
-/// swaps and their acceptance, match clearing, specials, the fall and its cascades, the hint search
-/// and the shuffle, the level's counters and its decision. Every wait of the board's routines is
-/// added to <see cref="Seconds"/> instead of slept; a timed level's countdown runs on that clock.
+/// swaps and their acceptance, match clearing, specials and their combinations, the totem meter,
+/// the fall and its cascades, the hint search and the shuffle, the level's counters and its
+/// decision. The board's routines run on a simulated clock (<see cref="Seconds"/>) instead of
+/// sleeping; a timed level's countdown runs on that clock.
 public sealed class HeadlessLevel
 {
     public const float FillTime = 0.15f;
@@ -17,20 +18,27 @@ public sealed class HeadlessLevel
     public const int MaxRestRounds = 1000;
 
     readonly ColorDraw draw;
-    readonly HeadlessSpecials specials;
+    readonly IRandomRange random;
+    readonly HeadlessEffects effects;
+    readonly HeadlessRoutines routines = new();
     readonly TimerCountdown? countdown;
 
     public BoardModel Board { get; }
     public LevelState State { get; }
     public BoardClearing Clearing { get; }
     public BoardFill Fill { get; }
+    public BoardSpecials Specials { get; }
     public BoardShuffle Shuffler { get; }
     public GoldFishSpawner GoldFish { get; }
 
     /// The first possible move at rest (what the board would show as the hint); null when over.
     public Hint? Hint { get; private set; }
     /// Seconds of play so far.
-    public double Seconds { get; private set; }
+    public double Seconds => routines.Now;
+    /// The totem meter's points not yet spent.
+    public TotemMeter Totem => effects.Meter;
+    /// Lightnings the totem meter has placed.
+    public int TotemLightnings { get; private set; }
     public int Shuffles { get; private set; }
     public int Redraws { get; private set; }
     public GameOverDecision Outcome { get; private set; }
@@ -41,6 +49,7 @@ public sealed class HeadlessLevel
 
     HeadlessLevel(LevelManager.Level lvl, IRandomRange random)
     {
+        this.random = random;
         draw = new ColorDraw(lvl.probabilities, random);
         State = new LevelState(lvl);
         GoldFish = new GoldFishSpawner { random = random };
@@ -48,12 +57,12 @@ public sealed class HeadlessLevel
         GoldFish.currentAmount = Board.GoldFishCount;
         foreach (var t in State.targets)
             if (t.type == PieceType.GOLDFISH) GoldFish.totalAmount = t.totalAmount;
-        var effects = new HeadlessEffects(Board, State, GoldFish);
+        effects = new HeadlessEffects(Board, State, GoldFish, draw, routines);
         Clearing = new BoardClearing(Board, effects, random);
         Fill = new BoardFill(Board, Clearing, effects, draw.Choose, GoldFish) { FillTime = FillTime };
         Shuffler = new BoardShuffle(random, draw.Choose);
-        specials = new HeadlessSpecials(Board, Clearing, effects.ClearLength, draw.Choose,
-            () => draw.NonImportant(State.GoalColors), random);
+        Specials = new BoardSpecials(Board, Clearing, effects, random);
+        effects.Specials = Specials;
         if (State.levelType == LevelManager.LevelType.TIMER) countdown = new TimerCountdown();
         Rest();
     }
@@ -84,13 +93,22 @@ public sealed class HeadlessLevel
         Pass(FillTime, busy: true);
 
         float t = Clearing.ClearAllValidMatches();
-        bool aGoes = a.IsBonus && !a.IsBeingCleared, bGoes = b.IsBonus && !b.IsBeingCleared;
-        float s = aGoes && bGoes ? specials.SwapSpecials(a, b)
-            : aGoes ? specials.OneBonusSwap(a, b)
-            : bGoes ? specials.OneBonusSwap(b, a)
+        if (a.IsBonus && b.IsBonus && Specials.Combine(a, b) is { } combination)
+        {
+            // A combination plays on by itself and counts the move when it ends.
+            routines.Start(combination);
+            Settle();
+            Rest();
+            return true;
+        }
+        float s = a.IsBonus && b.IsBonus ? Specials.Activate(a, true)
+            : a.IsBonus ? Specials.OneBonusSwap(a, b)
+            : b.IsBonus ? Specials.OneBonusSwap(b, a)
             : 0f;
-        Pass(Math.Max(t, s), busy: true);
-        FallAndRest(countMove: true);
+        routines.Refill(Math.Max(t, s));
+        State.OnMove();
+        Settle();
+        Rest();
         return true;
     }
 
@@ -101,8 +119,9 @@ public sealed class HeadlessLevel
             || Board.Top(special.X, special.Y) != special) return false;
         if (!Think()) return false;
         State.OnMove();
-        Pass(specials.Activate(special), busy: true);
-        FallAndRest(countMove: false);
+        Specials.Activate(special, true);
+        Settle();
+        Rest();
         return true;
     }
 
@@ -122,12 +141,28 @@ public sealed class HeadlessLevel
         return !IsOver;
     }
 
-    void FallAndRest(bool countMove)
+    /// Runs the board's routines on the clock until nothing is due: their steps in time order, and
+    /// the fall when the first refill wants it (the steps due before its first step still first).
+    void Settle()
     {
-        Pass(FallSequence.RunToRest(Fill), busy: true);
-        if (countMove) State.OnMove();
-        Rest();
+        while (true)
+        {
+            while (routines.RunNext()) { }
+            var step = routines.NextStepDue;
+            if (routines.FallDue is { } fall && (step == null || step.Value > fall + FillTime))
+            {
+                routines.FallStarted();
+                PassTo(fall);
+                double d = FallSequence.RunToRest(Fill);
+                PassTo(fall + d);
+                continue;
+            }
+            if (step == null) return;
+            PassTo(step.Value);
+        }
     }
+
+    void PassTo(double time) => Pass(time - routines.Now, busy: true);
 
     /// At rest: the level decides; otherwise the hint is looked for, and with none the board
     /// shuffles and falls until it has one.
@@ -137,6 +172,7 @@ public sealed class HeadlessLevel
         {
             Decide();
             if (IsOver) { Hint = null; return; }
+            SpendTotem();
             Hint = MoveSearch.LookForPossibles(Board);
             if (Hint != null)
             {
@@ -155,10 +191,24 @@ public sealed class HeadlessLevel
         GiveUp();
     }
 
+    /// Each full totem meter turns a random ordinary piece into a lightning once the board is
+    /// still; the meter fills while the player chooses, so it takes no time of its own. With no
+    /// ordinary piece the points are spent all the same.
+    void SpendTotem()
+    {
+        while (effects.Meter.TryTakeCharge())
+        {
+            if (BoardPicks.RandomOrdinary(Board, random) is not { } cell) continue;
+            effects.Special(cell.X, cell.Y, PieceType.LIGHTNING);
+            TotemLightnings++;
+        }
+    }
+
     void Decide()
     {
         if (IsOver) return;
         Outcome = State.Decide();
+        effects.Stopped = IsOver;
     }
 
     /// Time passes; a timed level's countdown takes it in steps of at most a second, as it takes at
@@ -166,7 +216,7 @@ public sealed class HeadlessLevel
     void Pass(double seconds, bool busy)
     {
         if (seconds <= 0) return;
-        Seconds += seconds;
+        routines.AdvanceTo(routines.Now + seconds);
         if (countdown == null) return;
         float left = (float)seconds;
         while (left > 0f && TimerCountdown.IsRunning(State))
