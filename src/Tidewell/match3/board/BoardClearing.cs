@@ -14,6 +14,7 @@ public sealed class BoardClearing
     readonly BoardModel board;
     readonly IBoardEffects effects;
     readonly IRandomRange random;
+    readonly MatchScratch scratch = new();
 
     public BoardClearing(BoardModel board, IBoardEffects effects, IRandomRange? random = null)
     {
@@ -46,8 +47,8 @@ public sealed class BoardClearing
             {
                 var piece = board.At(x, y);
                 if (piece == null || !piece.IsClearable || !MatchFinder.HasMatch(board, piece, x, y)) continue;
-                var match = MatchFinder.GetMatch(board, piece, x, y, out bool square);
-                if (match == null) continue;
+                if (!MatchFinder.TryGetMatch(board, piece, x, y, scratch, out bool square)) continue;
+                var match = scratch.Match;
 
                 effects.MatchFound(match);
                 var pick = match[random.Range(0, match.Count)];
@@ -90,11 +91,16 @@ public sealed class BoardClearing
     /// The shells beside a cell (left, right, above, below) clear.
     public void ClearObstacles(int x, int y)
     {
-        foreach (var (nx, ny) in new[] { (x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1) })
-        {
-            var top = board.Top(nx, ny);
-            if (top is { Kind: PieceType.SHELL, IsClearable: true, IsBeingCleared: false }) DestroyOrCollect(top);
-        }
+        ClearShell(x - 1, y);
+        ClearShell(x + 1, y);
+        ClearShell(x, y - 1);
+        ClearShell(x, y + 1);
+    }
+
+    void ClearShell(int x, int y)
+    {
+        var top = board.Top(x, y);
+        if (top is { Kind: PieceType.SHELL, IsClearable: true, IsBeingCleared: false }) DestroyOrCollect(top);
     }
 
     /// Seaweed under the cell takes a hit.

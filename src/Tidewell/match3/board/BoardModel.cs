@@ -11,8 +11,12 @@ public sealed class BoardModel
     public const int MaxColumns = 12;
     public const int MaxRows = 9;
 
-    // One flat array of cells per stored layer, row by row.
+    // One flat array of cells per stored layer, row by row; the main one also on its own.
     readonly BoardPiece?[][] layers;
+    readonly BoardPiece?[] main;
+    // Pieces that left the board, kept for reuse when the board reuses pieces: those of the
+    // current move wait until nothing can hold them any more.
+    List<BoardPiece>? left, free;
 
     public int Width { get; }
     public int Height { get; }
@@ -30,6 +34,40 @@ public sealed class BoardModel
         layers = new BoardPiece?[6][];
         foreach (var layer in new[] { Grid.LayerType.UNDER, Grid.LayerType.MAIN, Grid.LayerType.ABOVE, Grid.LayerType.SPECIAL })
             layers[(int)layer] = new BoardPiece?[width * height];
+        main = layers[(int)Grid.LayerType.MAIN];
+    }
+
+    /// A board with no views (the headless player) reuses the pieces that left it instead of making
+    /// new ones; see <see cref="ReleaseLeftPieces"/>. The board's views keep pieces of their own.
+    public bool ReusesPieces
+    {
+        get => left != null;
+        set
+        {
+            left = value ? new List<BoardPiece>() : null;
+            free = value ? new List<BoardPiece>() : null;
+        }
+    }
+
+    /// The pieces that left the board so far may be made anew: call it where nothing holds a piece
+    /// that is off the board (between moves).
+    public void ReleaseLeftPieces()
+    {
+        if (left == null || free == null || left.Count == 0) return;
+        free.AddRange(left);
+        left.Clear();
+    }
+
+    BoardPiece Make(PieceType kind, int x, int y, Grid.LayerType layer, ColorType color)
+    {
+        if (free is { Count: > 0 })
+        {
+            var p = free[^1];
+            free.RemoveAt(free.Count - 1);
+            p.Set(kind, x, y, layer, color);
+            return p;
+        }
+        return new BoardPiece(kind, x, y, layer, color);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -37,8 +75,12 @@ public sealed class BoardModel
 
     static bool Stored(Grid.LayerType layer) => layer is Grid.LayerType.UNDER or Grid.LayerType.MAIN or Grid.LayerType.ABOVE or Grid.LayerType.SPECIAL;
 
+    /// The main piece of the cell, or null outside the board.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public BoardPiece? At(int x, int y, Grid.LayerType layer = Grid.LayerType.MAIN) =>
+    public BoardPiece? At(int x, int y) => (uint)x < (uint)Width && (uint)y < (uint)Height ? main[y * Width + x] : null;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public BoardPiece? At(int x, int y, Grid.LayerType layer) =>
         Inside(x, y) && Stored(layer) ? layers[(int)layer][y * Width + x] : null;
 
     /// The cell's top piece: the main piece, or what lies above it.
@@ -49,9 +91,12 @@ public sealed class BoardModel
     public BoardPiece Place(int x, int y, PieceType kind, Grid.LayerType layer, ColorType color = ColorType.NONE)
     {
         if (!Inside(x, y)) throw new ArgumentOutOfRangeException(nameof(x), $"cell ({x},{y}) is outside the {Width} x {Height} board");
-        var piece = new BoardPiece(kind, x, y, layer, color);
-        if (!Stored(layer)) return piece;
-        layers[(int)layer][y * Width + x] = piece;
+        if (!Stored(layer)) return new BoardPiece(kind, x, y, layer, color);
+        var cells = layers[(int)layer];
+        int i = y * Width + x;
+        if (left != null && cells[i] is { } old) left.Add(old);
+        var piece = Make(kind, x, y, layer, color);
+        cells[i] = piece;
         if (layer == Grid.LayerType.ABOVE && At(x, y) is { } main) main.Above = piece;
         if (layer == Grid.LayerType.MAIN) piece.Above = At(x, y, Grid.LayerType.ABOVE);
         return piece;
@@ -72,15 +117,17 @@ public sealed class BoardModel
         PutMain(a, b.X, b.Y);
     }
 
-    /// Each piece back in the main cell it keeps for itself.
-    public void Restore(params BoardPiece[] pieces)
+    /// Both pieces back in the main cells they keep for themselves.
+    public void Restore(BoardPiece a, BoardPiece b)
     {
-        foreach (var p in pieces) PutMain(p, p.X, p.Y);
+        PutMain(a, a.X, a.Y);
+        PutMain(b, b.X, b.Y);
     }
 
     public void Remove(int x, int y, Grid.LayerType layer)
     {
         if (!Stored(layer) || !Inside(x, y)) return;
+        if (left != null && layers[(int)layer][y * Width + x] is { } old) left.Add(old);
         layers[(int)layer][y * Width + x] = null;
         if (layer == Grid.LayerType.ABOVE && At(x, y) is { } main) main.Above = null;
     }

@@ -6,7 +6,24 @@ namespace Tidewell.Match3;
 /// covers it. What it can do comes from the kind's abilities; a cover takes those away.
 public sealed class BoardPiece
 {
-    public PieceType Kind { get; set; }
+    PieceType kind;
+    PieceAbilities abilities = null!;
+    // The kind's abilities the board's scans ask most, kept beside the piece.
+    bool movable, swipable, colored;
+
+    public PieceType Kind
+    {
+        get => kind;
+        set
+        {
+            kind = value;
+            abilities = PieceKinds.Of(value);
+            movable = abilities.Movable && value != PieceType.EMPTY;
+            swipable = abilities.Swipable;
+            colored = abilities.Colored;
+        }
+    }
+
     public ColorType Color { get; set; }
     public int X { get; set; }
     public int Y { get; set; }
@@ -16,27 +33,33 @@ public sealed class BoardPiece
     /// In its last phase (clearing or flying to a goal): no longer cleared again.
     public bool IsBeingCleared { get; set; }
 
-    public BoardPiece(PieceType kind, int x, int y, Grid.LayerType layer, ColorType color = ColorType.NONE)
+    public BoardPiece(PieceType kind, int x, int y, Grid.LayerType layer, ColorType color = ColorType.NONE) =>
+        Set(kind, x, y, layer, color);
+
+    /// The piece made anew (a board that reuses the pieces that left it).
+    internal void Set(PieceType kind, int x, int y, Grid.LayerType layer, ColorType color)
     {
         Kind = kind; X = x; Y = y; Layer = layer; Color = color;
+        Above = null;
+        IsBeingCleared = false;
     }
 
-    public PieceAbilities Abilities => PieceKinds.Of(Kind);
+    public PieceAbilities Abilities => abilities;
 
     // Each looks through the chain of covers; the usual piece has none, and that case stays inlined.
-    public bool IsMovable => Abilities.Movable && Kind != PieceType.EMPTY && (Above == null || Above.IsMovableChain());
-    public bool IsSwipable => Abilities.Swipable && (Above == null || Above.IsSwipableChain());
-    public bool IsColored => Abilities.Colored && (Above == null || Above.IsColoredChain());
-    public bool IsEmpty => Kind == PieceType.EMPTY && (Above == null || Above.IsEmptyChain());
+    public bool IsMovable => movable && (Above == null || Above.IsMovableChain());
+    public bool IsSwipable => swipable && (Above == null || Above.IsSwipableChain());
+    public bool IsColored => colored && (Above == null || Above.IsColoredChain());
+    public bool IsEmpty => kind == PieceType.EMPTY && (Above == null || Above.IsEmptyChain());
 
     bool IsMovableChain() => IsMovable;
     bool IsSwipableChain() => IsSwipable;
     bool IsColoredChain() => IsColored;
     bool IsEmptyChain() => IsEmpty;
-    public bool IsClearable => Abilities.Clearable;
-    public bool IsBonus => Abilities.IsSpecial;
-    public bool IsPassable => Abilities.Passable;
-    public bool HasNext => Abilities.HasNext;
+    public bool IsClearable => abilities.Clearable;
+    public bool IsBonus => abilities.IsSpecial;
+    public bool IsPassable => abilities.Passable;
+    public bool HasNext => abilities.HasNext;
 
     /// The top of the chain of pieces above (itself when none).
     public BoardPiece Upper

@@ -36,6 +36,8 @@ public sealed class BoardFill
     }
 
     public BoardModel Board => board;
+    /// The fall run to rest without waits, kept for the next one.
+    internal FallSequence? ToRest { get; set; }
     public BoardClearing Clearing => clearing;
     public GoldFishSpawner GoldFish => goldFish;
 

@@ -49,8 +49,11 @@ public sealed class BlastList : IReadOnlyList<BoardPiece>
     /// Every cell of the explosive area of radius r around (x, y).
     public void AddArea(BoardModel board, int x, int y, int radius)
     {
-        foreach (var (cx, cy) in ExplosiveArea.Cells(x, y, radius, board.Width, board.Height))
-            if (board.At(cx, cy) is { } p) Add(board, p);
+        // The cells of ExplosiveArea.Cells, in its order.
+        int reach = radius + 1;
+        for (int dy = -reach; dy <= reach; dy++)
+            for (int dx = -reach; dx <= reach; dx++)
+                if (ExplosiveArea.Contains(dx, dy, radius) && board.At(x + dx, y + dy) is { } p) Add(board, p);
     }
 
     /// The whole row of (x, y), then its whole column.

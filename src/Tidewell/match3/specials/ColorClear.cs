@@ -6,8 +6,17 @@ namespace Tidewell.Match3;
 /// y down that are shells (for the shell colour) or coloured with a struck colour.
 public static class ColorClear
 {
-    public static List<BoardPiece> Pieces(BoardModel board, BoardPiece lightning, ColorType color) =>
-        ForColors(board, lightning, new[] { color });
+    public static List<BoardPiece> Pieces(BoardModel board, BoardPiece lightning, ColorType color)
+    {
+        var list = new List<BoardPiece> { lightning };
+        for (int x = 0; x < board.Width; x++)
+            for (int y = 0; y < board.Height; y++)
+                if (board.At(x, y) is { } p && p != lightning && Struck(p, color)) list.Add(p);
+        return list;
+    }
+
+    static bool Struck(BoardPiece p, ColorType color) =>
+        p.Kind == PieceType.SHELL ? color == ColorType.SHELL : p.IsColored && p.Color == color;
 
     public static List<BoardPiece> ForColors(BoardModel board, BoardPiece lightning, IReadOnlyCollection<ColorType> colors)
     {

@@ -54,6 +54,7 @@ public sealed class HeadlessLevel
         State = new LevelState(lvl);
         GoldFish = new GoldFishSpawner { random = random };
         Board = BoardSetup.Build(lvl, draw.Choose, draw.PieceColors);
+        Board.ReusesPieces = true;
         GoldFish.currentAmount = Board.GoldFishCount;
         foreach (var t in State.targets)
             if (t.type == PieceType.GOLDFISH) GoldFish.totalAmount = t.totalAmount;
@@ -80,6 +81,7 @@ public sealed class HeadlessLevel
     {
         if (!Think()) return false;
         if (!SwapRules.IsAdjacent(a, b) || !SwapRules.IsPossible(Board, a, b)) return false;
+        Board.ReleaseLeftPieces();
         Clearing.TempPressed = a;
         Clearing.TempEntered = b;
         Board.Exchange(a, b);
@@ -118,6 +120,7 @@ public sealed class HeadlessLevel
         if (!special.IsBonus || special.Kind == PieceType.LIGHTNING || special.IsBeingCleared
             || Board.Top(special.X, special.Y) != special) return false;
         if (!Think()) return false;
+        Board.ReleaseLeftPieces();
         State.OnMove();
         Specials.Activate(special, true);
         Settle();
