@@ -177,13 +177,17 @@ public class FillTests
                 else b.Place(x, y, r == 3 ? PieceType.SHELL : PieceType.STONE, L.MAIN);
             }
             bool any = false;
+            var marks = new bool[b.Width * b.Height];
+            bool marked = MatchFinder.MarkMatchable(b, marks);
             foreach (var (x, y) in b.Cells())
             {
                 bool has = MatchFinder.HasMatch(b, b.At(x, y)!, x, y);
                 Assert.Equal(MatchFinder.GetMatch(b, b.At(x, y)!, x, y, out _) != null, has);
+                Assert.Equal(has, marks[y * b.Width + x]);
                 any |= has;
             }
             Assert.Equal(any, MatchFinder.AnyMatch(b));
+            Assert.Equal(any, marked);
         }
     }
 }

@@ -15,12 +15,16 @@ public sealed class BoardClearing
     readonly IBoardEffects effects;
     readonly IRandomRange random;
     readonly MatchScratch scratch = new();
+    readonly bool[] matchable;
+    readonly int[] colors;
 
     public BoardClearing(BoardModel board, IBoardEffects effects, IRandomRange? random = null)
     {
         this.board = board;
         this.effects = effects;
         this.random = random ?? EngineRandom.Instance;
+        matchable = new bool[board.Width * board.Height];
+        colors = new int[board.Width * board.Height];
     }
 
     public BoardModel Board => board;
@@ -36,8 +40,9 @@ public sealed class BoardClearing
     {
         float t = 0f;
         bool cleared = false;
-        // Most passes, the last of every fall among them, find nothing: one cheap look first.
-        if (!MatchFinder.AnyMatch(board))
+        // Most passes, the last of every fall among them, find nothing: one cheap look first. A
+        // clear only takes pieces away, so no cell left unmarked can make a match later in the pass.
+        if (!MatchFinder.MarkMatchable(board, matchable, colors))
         {
             TempEntered = null;
             return 0f;
@@ -45,6 +50,7 @@ public sealed class BoardClearing
         for (int y = 0; y < board.Height; y++)
             for (int x = 0; x < board.Width; x++)
             {
+                if (!matchable[y * board.Width + x]) continue;
                 var piece = board.At(x, y);
                 if (piece == null || !piece.IsClearable || !MatchFinder.HasMatch(board, piece, x, y)) continue;
                 if (!MatchFinder.TryGetMatch(board, piece, x, y, scratch, out bool square)) continue;
@@ -106,7 +112,7 @@ public sealed class BoardClearing
     /// Seaweed under the cell takes a hit.
     public void ClearSeaweed(int x, int y)
     {
-        var under = board.At(x, y, L.UNDER);
+        var under = board.Under(x, y);
         if (under is not { Kind: PieceType.SEAWEED1 or PieceType.SEAWEED2, IsBeingCleared: false }) return;
         if (under.HasNext) ToNextStage(under);
         else

@@ -13,10 +13,11 @@ public sealed class BoardModel
 
     // One flat array of cells per stored layer, row by row; the main one also on its own.
     readonly BoardPiece?[][] layers;
-    readonly BoardPiece?[] main;
+    readonly BoardPiece?[] main, under, special;
     // Pieces that left the board, kept for reuse when the board reuses pieces: those of the
     // current move wait until nothing can hold them any more.
     List<BoardPiece>? left, free;
+    int serials;
 
     public int Width { get; }
     public int Height { get; }
@@ -35,6 +36,8 @@ public sealed class BoardModel
         foreach (var layer in new[] { Grid.LayerType.UNDER, Grid.LayerType.MAIN, Grid.LayerType.ABOVE, Grid.LayerType.SPECIAL })
             layers[(int)layer] = new BoardPiece?[width * height];
         main = layers[(int)Grid.LayerType.MAIN];
+        under = layers[(int)Grid.LayerType.UNDER];
+        special = layers[(int)Grid.LayerType.SPECIAL];
     }
 
     /// A board with no views (the headless player) reuses the pieces that left it instead of making
@@ -79,6 +82,17 @@ public sealed class BoardModel
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public BoardPiece? At(int x, int y) => (uint)x < (uint)Width && (uint)y < (uint)Height ? main[y * Width + x] : null;
 
+    /// The main layer, row by row (index y * Width + x), for the scans that walk every cell.
+    internal BoardPiece?[] MainCells => main;
+
+    /// The under-layer piece of the cell (water, seaweed), or null.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public BoardPiece? Under(int x, int y) => (uint)x < (uint)Width && (uint)y < (uint)Height ? under[y * Width + x] : null;
+
+    /// The special-layer piece of the cell (spawn cell, collector), or null.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public BoardPiece? Special(int x, int y) => (uint)x < (uint)Width && (uint)y < (uint)Height ? special[y * Width + x] : null;
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public BoardPiece? At(int x, int y, Grid.LayerType layer) =>
         Inside(x, y) && Stored(layer) ? layers[(int)layer][y * Width + x] : null;
@@ -96,6 +110,7 @@ public sealed class BoardModel
         int i = y * Width + x;
         if (left != null && cells[i] is { } old) left.Add(old);
         var piece = Make(kind, x, y, layer, color);
+        piece.Serial = ++serials;
         cells[i] = piece;
         if (layer == Grid.LayerType.ABOVE && At(x, y) is { } main) main.Above = piece;
         if (layer == Grid.LayerType.MAIN) piece.Above = At(x, y, Grid.LayerType.ABOVE);

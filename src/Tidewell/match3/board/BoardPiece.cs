@@ -32,6 +32,9 @@ public sealed class BoardPiece
     public BoardPiece? Above { get; set; }
     /// In its last phase (clearing or flying to a goal): no longer cleared again.
     public bool IsBeingCleared { get; set; }
+    /// Tells this piece from the other pieces its board made before it, a reused piece made anew
+    /// included (0 for a piece no board placed).
+    public int Serial { get; internal set; }
 
     public BoardPiece(PieceType kind, int x, int y, Grid.LayerType layer, ColorType color = ColorType.NONE) =>
         Set(kind, x, y, layer, color);

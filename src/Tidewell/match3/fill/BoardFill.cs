@@ -15,8 +15,9 @@ public sealed class BoardFill
     readonly Func<bool, ColorType> drawColor;
     readonly GoldFishSpawner goldFish;
     readonly List<(int X, int Y)> collectors = new();
-    /// The piece in each cell that is falling: it moved or entered and has not stayed since.
-    readonly BoardPiece?[] falling;
+    /// The serial of the piece in each cell that is falling (it moved or entered and has not stayed
+    /// since), 0 for none; a cleared piece's successor in the cell has another serial.
+    readonly int[] falling;
     /// Rows that may hold a falling piece.
     readonly bool[] fallingInRow;
 
@@ -29,7 +30,7 @@ public sealed class BoardFill
         this.effects = effects;
         this.drawColor = drawColor;
         this.goldFish = goldFish;
-        falling = new BoardPiece?[board.Width * board.Height];
+        falling = new int[board.Width * board.Height];
         fallingInRow = new bool[board.Height];
         foreach (var (x, y) in board.Cells())
             if (board.At(x, y, L.SPECIAL)?.Kind == PieceType.GFCOLLECTOR) collectors.Add((x, y));
@@ -66,10 +67,11 @@ public sealed class BoardFill
                 LandRow(y);
                 continue;
             }
+            var cells = board.MainCells;
             for (int i = 0; i < board.Width; i++)
             {
                 int x = Inverse ? board.Width - 1 - i : i;
-                var p = board.At(x, y);
+                var p = cells[y * board.Width + x];
                 int to = -1;
                 if (p != null && p.IsMovable && ((below >> x) & 7) != 0)
                 {
@@ -101,7 +103,7 @@ public sealed class BoardFill
             if (!board.Inside(x, y)) return false;
             var p = board.At(x, y);
             if (p == null || !p.IsEmpty) return false;
-            if (board.At(x, y, L.UNDER) is not { IsPassable: true }) return true;
+            if (board.Under(x, y) is not { IsPassable: true }) return true;
         }
         return false;
     }
@@ -120,7 +122,7 @@ public sealed class BoardFill
             if (p == null) return false;
             if (p.IsMovable) return true;
             if (!p.IsEmpty) return false;
-            if (board.At(x, y, L.SPECIAL)?.Kind == PieceType.NORMALPIECEIN) return true;
+            if (board.Special(x, y)?.Kind == PieceType.NORMALPIECEIN) return true;
         }
         return false;
     }
@@ -141,8 +143,8 @@ public sealed class BoardFill
     /// A piece that moved or entered since it last stayed lands when it stays.
     void Land(BoardPiece? p, int x, int y)
     {
-        if (p == null || falling[y * board.Width + x] != p) return;
-        falling[y * board.Width + x] = null;
+        if (p == null || falling[y * board.Width + x] != p.Serial) return;
+        falling[y * board.Width + x] = 0;
         if (p.IsMovable) effects.Landed(p);
     }
 
@@ -151,19 +153,21 @@ public sealed class BoardFill
     {
         if (!fallingInRow[y]) return;
         fallingInRow[y] = false;
+        var cells = board.MainCells;
         for (int i = 0; i < board.Width; i++)
         {
             int x = Inverse ? board.Width - 1 - i : i;
-            Land(board.At(x, y), x, y);
+            Land(cells[y * board.Width + x], x, y);
         }
     }
 
     /// The row's empty cells as bits (bit x for column x).
     int EmptyCells(int y)
     {
-        int bits = 0;
+        var cells = board.MainCells;
+        int bits = 0, row = y * board.Width;
         for (int x = 0; x < board.Width; x++)
-            if (board.At(x, y) is { IsEmpty: true }) bits |= 1 << x;
+            if (cells[row + x] is { IsEmpty: true }) bits |= 1 << x;
         return bits;
     }
 
@@ -177,13 +181,15 @@ public sealed class BoardFill
     void Move(BoardPiece p, int toX, int toY)
     {
         int fromX = p.X, fromY = p.Y;
-        var empty = board.At(toX, toY)!;
-        board.PutMain(p, toX, toY);
+        int from = fromY * board.Width + fromX, to = toY * board.Width + toX;
+        var cells = board.MainCells;
+        var empty = cells[to]!;
+        cells[to] = p;
         (p.X, p.Y) = (toX, toY);
-        board.PutMain(empty, fromX, fromY);
+        cells[from] = empty;
         (empty.X, empty.Y) = (fromX, fromY);
-        falling[fromY * board.Width + fromX] = null;
-        falling[toY * board.Width + toX] = p;
+        falling[from] = 0;
+        falling[to] = p.Serial;
         fallingInRow[toY] = true;
         effects.Moved(p, empty);
     }
@@ -202,7 +208,7 @@ public sealed class BoardFill
                 var c = drawColor(true);
                 piece = c == ColorType.SHELL ? board.Place(x, y, PieceType.SHELL, L.MAIN) : board.Place(x, y, PieceType.NORMAL, L.MAIN, c);
             }
-            falling[y * board.Width + x] = piece;
+            falling[y * board.Width + x] = piece.Serial;
             fallingInRow[y] = true;
             effects.Spawned(piece, old);
             made = true;

@@ -127,7 +127,7 @@ public static class MoveSearch
 
         /// The free cell's piece can be swapped and has no water under it.
         BoardPiece? Free(int x, int y) =>
-            board.At(x, y) is { IsSwipable: true } p && board.At(x, y, L.UNDER) is not { IsPassable: true } ? p : null;
+            board.At(x, y) is { IsSwipable: true } p && board.Under(x, y) is not { IsPassable: true } ? p : null;
 
         /// A coloured piece of the colour that can be swapped.
         BoardPiece? Mover(int x, int y) =>

@@ -19,6 +19,8 @@ public sealed class GreedyBot
 
     readonly IRandomRange random;
     readonly List<(BoardPiece, BoardPiece)> pairs = new();
+    // The pairs seen, by the lower cell and the direction to the other.
+    bool[] seen = Array.Empty<bool>();
     BotMove? best;
     int bestScore, bestTie = -1;
 
@@ -31,8 +33,10 @@ public sealed class GreedyBot
         var board = level.Board;
         var goals = new Goals(level.State);
         pairs.Clear();
+        if (seen.Length != 2 * board.Width * board.Height) seen = new bool[2 * board.Width * board.Height];
+        else Array.Clear(seen);
         // The game's own search walked to its end gives every line and square move.
-        var collect = new Collect(pairs);
+        var collect = new Collect(pairs, seen, board.Width);
         MoveSearch.ForEachMove(board, ref collect);
         for (int x = 0; x < board.Width; x++)
             for (int y = 0; y < board.Height; y++)
@@ -62,17 +66,29 @@ public sealed class GreedyBot
         bestTie = tie;
     }
 
-    /// Gathers each pair once.
+    /// Gathers each pair of neighbours once.
     readonly struct Collect : IMoveVisitor
     {
         readonly List<(BoardPiece, BoardPiece)> pairs;
+        readonly bool[] seen;
+        readonly int width;
 
-        public Collect(List<(BoardPiece, BoardPiece)> pairs) => this.pairs = pairs;
+        public Collect(List<(BoardPiece, BoardPiece)> pairs, bool[] seen, int width)
+        {
+            this.pairs = pairs;
+            this.seen = seen;
+            this.width = width;
+        }
 
         public bool Visit(BoardPiece free, BoardPiece mover)
         {
-            foreach (var (a, b) in pairs)
-                if ((a == free && b == mover) || (a == mover && b == free)) return true;
+            var (low, high) = free.Y < mover.Y || (free.Y == mover.Y && free.X < mover.X) ? (free, mover) : (mover, free);
+            int key = 2 * (low.Y * width + low.X) + (high.Y == low.Y ? 0 : 1);
+            if ((uint)key < (uint)seen.Length)
+            {
+                if (seen[key]) return true;
+                seen[key] = true;
+            }
             pairs.Add((free, mover));
             return true;
         }
@@ -95,8 +111,10 @@ public sealed class GreedyBot
         board.Exchange(a, b);
         try
         {
-            if (!SwapRules.IsAccepted(board, a, b)) return 0;
-            if (a.IsBonus || b.IsBonus) return SpecialValue(a) + SpecialValue(b) + (a.IsBonus && b.IsBonus ? 20 : 0);
+            if (a.IsBonus || b.IsBonus)
+                return SwapRules.IsAccepted(board, a, b) ? SpecialValue(a) + SpecialValue(b) + (a.IsBonus && b.IsBonus ? 20 : 0) : 0;
+            // Without a special the board takes the swap exactly when one of the two makes a match,
+            // which is when its score is above 0.
             return LineScore(board, a, b.X, b.Y, goals) + LineScore(board, b, a.X, a.Y, goals);
         }
         finally { board.Restore(a, b); }
@@ -107,12 +125,14 @@ public sealed class GreedyBot
     /// pieces a goal wants and for goal obstacles next to or under the line.
     static int LineScore(BoardModel board, BoardPiece p, int x, int y, Goals goals)
     {
-        if (!MatchFinder.HasMatch(board, p, x, y)) return 0;
+        if (!p.IsColored) return 0;
         var c = p.Color;
         int left = Run(board, x, y, -1, 0, c, p), right = Run(board, x, y, 1, 0, c, p);
         int up = Run(board, x, y, 0, -1, c, p), down = Run(board, x, y, 0, 1, c, p);
         int row = 1 + left + right, column = 1 + up + down;
         bool inRow = row >= 3, inColumn = column >= 3;
+        // No line: the game's match rule says whether a square is left.
+        if (!inRow && !inColumn && !MatchFinder.HasMatch(board, p, x, y)) return 0;
         int size = !inRow && !inColumn ? 4 : (inRow ? row : 0) + (inColumn ? column - (inRow ? 1 : 0) : 0);
         int score = size;
         if (size >= 4 || (inRow && inColumn)) score += MakesSpecial;

@@ -22,15 +22,19 @@ public static class LevelSimulator
 {
     /// Moves after which a play that has not ended counts as stuck.
     public const int MaxMovesPerPlay = 5000;
+    /// Moves played before the clock starts, so the speed leaves the compiler's first passes out.
+    public const int WarmUpMoves = 2000;
 
     /// The seed of one play of a run.
     public static int PlaySeed(int seed, int play) => unchecked(seed * 1_000_003 + play);
 
-    /// Plays the level; null with the reason when the record cannot be set up.
-    public static SimulationResult? Run(LevelManager.Level level, int plays, int seed, out string? problem)
+    /// Plays the level; null with the reason when the record cannot be set up. With warmUp, plays
+    /// of their own come first, off the clock, so the speed is that of the warmed-up code.
+    public static SimulationResult? Run(LevelManager.Level level, int plays, int seed, out string? problem, bool warmUp = false)
     {
         problem = LevelCheck.Problem(WithFills(level));
         if (problem != null) return null;
+        if (warmUp) WarmUp(level, seed);
         int wins = 0, stuck = 0, shuffles = 0, redraws = 0;
         long moves = 0, counterLeft = 0;
         var clock = Stopwatch.StartNew();
@@ -47,6 +51,19 @@ public static class LevelSimulator
         double seconds = clock.Elapsed.TotalSeconds;
         return new SimulationResult(plays, wins, plays == 0 ? 0 : (double)moves / plays, plays == 0 ? 0 : (double)counterLeft / plays,
             seconds > 0 ? moves / seconds : 0, stuck, shuffles, redraws);
+    }
+
+    /// Plays of their own (seeds the run never uses) until enough moves are made; nothing is kept.
+    static void WarmUp(LevelManager.Level level, int seed)
+    {
+        int made = 0;
+        for (int play = -1; made < WarmUpMoves && play > -1000; play--)
+        {
+            var game = Start(level, PlaySeed(~seed, play), out var bot);
+            for (int i = 0; i < MaxMovesPerPlay && !game.IsOver && made < WarmUpMoves; i++)
+                if (Move(game, bot)) made++;
+            if (game.State.moves == 0) break;
+        }
     }
 
     static LevelManager.Level WithFills(LevelManager.Level level)

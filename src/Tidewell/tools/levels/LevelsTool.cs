@@ -8,7 +8,7 @@ namespace Tidewell.Tools;
 /// The "levels" tool verb.
 /// `levels simulate (--level N | --file PATH) --plays K --seed S` plays one level K times headless
 /// with the greedy bot and prints one JSON line (win_rate, mean_moves_made, mean_counter_left,
-/// moves_per_second). `levels generate` writes the saga's level files from a seed, their counters
+/// moves_per_second, measured after a warm-up). `levels generate` writes the saga's level files from a seed, their counters
 /// tuned with the bot; `levels winrates` plays every level file and writes the table and its plot;
 /// `levels validate` checks level files and folders of them. Exit codes: 0 done, 1 a level file that cannot
 /// be read or set up (or a folder with problems), 2 bad arguments.
@@ -69,7 +69,7 @@ public static class LevelsTool
             return 1;
         }
 
-        var result = Quietly(() => LevelSimulator.Run(level, plays!.Value, seed!.Value, out problem));
+        var result = Quietly(() => LevelSimulator.Run(level, plays!.Value, seed!.Value, out problem, warmUp: true));
         if (result == null)
         {
             errors.WriteLine($"Level file {name} cannot be set up: {problem}");
