@@ -30,13 +30,20 @@ public sealed class ColorDraw
     /// (then the first one listed, then yellow).
     public ColorType Choose(bool shells)
     {
-        if (!shells && !PieceColors.Any()) return Fallback();
+        if (!shells && !HasPieceColor()) return Fallback();
         for (int i = 0; i < MaxDraws; i++)
         {
             var c = DrawOnce();
             if (shells || c != ColorType.SHELL) return c;
         }
         return Fallback();
+    }
+
+    bool HasPieceColor()
+    {
+        foreach (var p in odds)
+            if (p.probability > 0f && p.color != ColorType.SHELL) return true;
+        return false;
     }
 
     ColorType DrawOnce() => ColorAt(odds, random.Range(0, 100));
@@ -46,8 +53,9 @@ public sealed class ColorDraw
     {
         var candidate = odds[0].color;
         int sum = 0;
-        foreach (var p in odds)
+        for (int i = 0; i < odds.Count; i++)
         {
+            var p = odds[i];
             if (!(p.probability > 0f)) continue;
             sum += (int)(p.probability * 100f);
             candidate = p.color;

@@ -55,7 +55,10 @@ public sealed class LevelState
 
     public void CheckTargetsForWin()
     {
-        if (targets.Length > 0 && targets.All(t => t.IsReached())) didWin = true;
+        if (targets.Length == 0) return;
+        foreach (var t in targets)
+            if (!t.IsReached()) return;
+        didWin = true;
     }
 
     /// Counts a cleared piece: ordinary pieces by colour, the rest by kind. The result is the goal
@@ -65,15 +68,23 @@ public sealed class LevelState
         if (targets.Length == 0) return null;
         if (type == PieceType.NORMAL)
         {
-            var byColor = targets.FirstOrDefault(t => t.CheckTarget(color));
+            var byColor = First(color, type);
             if (byColor != null) CheckTargetsForWin();
             return byColor;
         }
-        var byType = targets.FirstOrDefault(t => t.CheckTarget(type));
+        var byType = First(color, type);
         if (byType == null) return null;
         if (byType.IsReached()) CheckTargetsForWin();
         else if (type == PieceType.GOLDFISH) goldFish?.PlanToSpawnGoldfish();
         return byType;
+    }
+
+    /// The first goal that counts the piece: an ordinary piece by its colour, any other by its kind.
+    Target? First(ColorType color, PieceType type)
+    {
+        foreach (var t in targets)
+            if (type == PieceType.NORMAL ? t.CheckTarget(color) : t.CheckTarget(type)) return t;
+        return null;
     }
 
     /// Won when every goal is reached (even with the counter at 0), lost when the counter has run

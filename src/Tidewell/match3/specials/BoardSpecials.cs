@@ -27,6 +27,8 @@ public sealed class BoardSpecials
     readonly Func<ColorType> nonImportant;
     // The list being gathered and the one that waits for the next round.
     BlastList blast = new(), spare = new();
+    // Colour strikes done, kept for the next ones.
+    readonly Stack<Strike> strikes = new();
 
     public BoardSpecials(BoardModel board, BoardClearing clearing, ISpecialEffects fx, IRandomRange? random = null)
     {
@@ -114,21 +116,67 @@ public sealed class BoardSpecials
     /// the bolt; the fall follows.
     public float ClearColor(BoardPiece lightning, ColorType color)
     {
-        var struck = ColorClear.Pieces(board, lightning, color);
+        var strike = strikes.Count > 0 ? strikes.Pop() : new Strike(this);
+        var struck = ColorClear.Pieces(board, lightning, color, strike.Struck);
         float t = LongestTopClear(struck);
         var bolt = fx.Bolt(struck);
-        fx.Start(Strike(struck, bolt));
+        strike.Begin(bolt);
+        fx.Start(strike);
         float result = t + bolt.Seconds;
         fx.Refill(result);
         return result;
     }
 
+    /// Clears every struck piece with the shells beside it.
+    void ClearStruck(List<BoardPiece> struck)
+    {
+        foreach (var p in struck) clearing.ClearPiece(p, true);
+    }
+
+    /// A colour strike as a routine: waits for the bolt, removes it, then clears every struck
+    /// piece; then it waits in the pool for the next strike.
+    sealed class Strike : IEnumerator<float>
+    {
+        readonly BoardSpecials owner;
+        (object? Effect, float Seconds) bolt;
+        bool waited;
+
+        public Strike(BoardSpecials owner) => this.owner = owner;
+
+        public List<BoardPiece> Struck { get; } = new();
+        public float Current => bolt.Seconds;
+        object System.Collections.IEnumerator.Current => Current;
+
+        public void Begin((object? Effect, float Seconds) bolt)
+        {
+            this.bolt = bolt;
+            waited = false;
+        }
+
+        public bool MoveNext()
+        {
+            if (!waited)
+            {
+                waited = true;
+                return true;
+            }
+            owner.fx.EndBolt(bolt.Effect);
+            owner.ClearStruck(Struck);
+            Struck.Clear();
+            owner.strikes.Push(this);
+            return false;
+        }
+
+        public void Reset() => waited = false;
+        public void Dispose() { }
+    }
+
     /// Waits for the bolt, removes it, then clears every struck piece with the shells beside it.
-    IEnumerator<float> Strike(List<BoardPiece> struck, (object? Effect, float Seconds) bolt)
+    IEnumerator<float> StrikeAfterBolt(List<BoardPiece> struck, (object? Effect, float Seconds) bolt)
     {
         yield return bolt.Seconds;
         fx.EndBolt(bolt.Effect);
-        foreach (var p in struck) clearing.ClearPiece(p, true);
+        ClearStruck(struck);
     }
 
     /// The combination of two swapped specials (after their slide) as a routine that counts the
@@ -192,7 +240,7 @@ public sealed class BoardSpecials
 
         var struck = ColorClear.ForColors(board, first, colors);
         float t = LongestTopClear(struck);
-        var strike = Strike(struck, fx.Bolt(struck));
+        var strike = StrikeAfterBolt(struck, fx.Bolt(struck));
         while (strike.MoveNext()) yield return strike.Current;
         clearing.ClearPiece(second, true);
         fx.Refill(t);
@@ -205,8 +253,9 @@ public sealed class BoardSpecials
         fx.Cue(Combination.DoubleMegaBomb);
         yield return fx.Meet(first, second);
 
-        foreach (var (x, y) in board.Cells())
-            if (board.At(x, y) is { } p) blast.AddAsIs(p);
+        for (int x = 0; x < board.Width; x++)
+            for (int y = 0; y < board.Height; y++)
+                if (board.At(x, y) is { } p) blast.AddAsIs(p);
         AddTotemScore();
         blast.Remove(first);
         blast.Remove(second);

@@ -6,9 +6,14 @@ namespace Tidewell.Match3;
 /// y down that are shells (for the shell colour) or coloured with a struck colour.
 public static class ColorClear
 {
-    public static List<BoardPiece> Pieces(BoardModel board, BoardPiece lightning, ColorType color)
+    public static List<BoardPiece> Pieces(BoardModel board, BoardPiece lightning, ColorType color) =>
+        Pieces(board, lightning, color, new List<BoardPiece>());
+
+    /// As <see cref="Pieces(BoardModel, BoardPiece, ColorType)"/>, into the given list (emptied first).
+    public static List<BoardPiece> Pieces(BoardModel board, BoardPiece lightning, ColorType color, List<BoardPiece> list)
     {
-        var list = new List<BoardPiece> { lightning };
+        list.Clear();
+        list.Add(lightning);
         for (int x = 0; x < board.Width; x++)
             for (int y = 0; y < board.Height; y++)
                 if (board.At(x, y) is { } p && p != lightning && Struck(p, color)) list.Add(p);
