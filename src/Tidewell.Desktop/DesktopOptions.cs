@@ -11,6 +11,8 @@ public sealed record DesktopOptions
     public string? DataDir { get; init; }
     public string? Scene { get; init; }
     public int? Level { get; init; }
+    /// The folder the level editor saves to (default resources/Levels).
+    public string? LevelsDir { get; init; }
     public bool Headless { get; init; }
     public bool Help { get; init; }
     /// Development aids are on (`--dev`); nothing else turns them on.
@@ -24,7 +26,9 @@ public sealed record DesktopOptions
         usage: Tidewell.Desktop [options] [tool verb ...]
           --data-dir DIR      settings, log and caches (default $XDG_DATA_HOME/Tidewell, else ~/.local/share/Tidewell)
           --scene NAME        start in another scene
-          --level N           with --scene Match3: play level N (N >= 1); the stored progress is kept
+          --level N           with --scene Match3: play level N (N >= 1); the stored progress is kept;
+                              with --scene Editor: open level N's file in the level editor
+          --levels-dir DIR    the folder the level editor opens and saves levels in (default resources/Levels)
           --frames N          run N frames (N >= 1), then exit
           --screenshot FILE   with --frames: write the last frame as a PNG
           --headless          no window: draw into the recording backend (needs --frames)
@@ -85,7 +89,7 @@ public sealed record DesktopOptions
                     o = name == "--frames" ? o with { Frames = n } : o with { Level = n };
                     break;
                 }
-                case "--screenshot" or "--data-dir" or "--scene" or "--stage":
+                case "--screenshot" or "--data-dir" or "--scene" or "--stage" or "--levels-dir":
                 {
                     if (!TakeValue(out var v)) return Fail($"{name} needs a value", out error);
                     if (string.IsNullOrWhiteSpace(v)) return Fail($"{name} needs a value, not only spaces", out error);
@@ -94,6 +98,7 @@ public sealed record DesktopOptions
                         "--screenshot" => o with { Screenshot = v },
                         "--data-dir" => o with { DataDir = v },
                         "--stage" => o with { Stage = v },
+                        "--levels-dir" => o with { LevelsDir = v },
                         _ => o with { Scene = v },
                     };
                     break;

@@ -1,12 +1,13 @@
 using Tidewell.Art;
 using Tidewell.Engine;
 using Tidewell.Match3;
+using Tidewell.Match3.Editor;
 using Tidewell.Tools;
 
 namespace Tidewell.Desktop;
 
 /// Hooks the game into the executable: its scenes (with the engine check kept reachable by
-/// `--scene EngineCheck`), `--level` for the level scene, and the game's tool verbs.
+/// `--scene EngineCheck`), `--level` for the level scene and the level editor, and the game's tool verbs.
 public static class TidewellGame
 {
     public static void Install()
@@ -19,7 +20,12 @@ public static class TidewellGame
 
     static void Configure(GameHost host, DesktopOptions options)
     {
-        if (options.Level is int level) Match3Scene.StartAt(level);
+        EditorSession.Configure(options.DataDir, options.LevelsDir);
+        if (options.Level is int level)
+        {
+            if (options.Scene == EditorScene.Name) EditorScene.StartAt(level);
+            else Match3Scene.StartAt(level);
+        }
         if (options.Dev) Match3Stage.Requested = options.Stage;
         // The settings come before the art, whose first load writes its cache.
         GameBoot.OpenSettings(host, options.DataDir!);

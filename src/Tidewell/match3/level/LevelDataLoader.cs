@@ -26,9 +26,12 @@ public static class LevelDataLoader
         return LoadLevelData(GetFullPath(levelID));
     }
 
+    /// A resource path ("Levels/Level_12"), or a full file path (the level editor's play-test file).
     public static LevelManager.Level? LoadLevelData(string path)
     {
-        var text = Resources.LoadText(path, LevelFile.MaxFileBytes);
+        var text = Path.IsPathRooted(path)
+            ? (RegularFile.TryReadText(path, LevelFile.MaxFileBytes, out var file, out _) ? file : null)
+            : Resources.LoadText(path, LevelFile.MaxFileBytes);
         if (text == null)
         {
             Log.Warning("No level file at " + path);

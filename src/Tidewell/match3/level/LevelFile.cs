@@ -19,6 +19,34 @@ public static class LevelFile
         "initialPieces", "initialColors", "underLayerPieces", "aboveLayerPieces", "specialLayerPieces", "statues",
     };
 
+    /// The level of a file's text; null with the first fault when the text is no level file.
+    public static LevelManager.Level? ReadText(string text, out string? problem)
+    {
+        if (!JsonText.TryParse(text, out var doc, out var error))
+        {
+            problem = "not valid JSON: " + error;
+            return null;
+        }
+        var problems = new List<string>();
+        var level = Parse(doc, problems);
+        problem = problems.Count > 0 ? problems[0] : null;
+        return problem == null ? level : null;
+    }
+
+    /// The level of a file on disk; null with the reason when it is missing, too large or no
+    /// level file. The record's Source is the path.
+    public static LevelManager.Level? ReadFile(string path, out string? problem)
+    {
+        if (!RegularFile.TryReadText(path, MaxFileBytes, out var text, out var reason))
+        {
+            problem = reason;
+            return null;
+        }
+        var level = ReadText(text, out problem);
+        if (level != null) level.Source = path;
+        return level;
+    }
+
     public static LevelManager.Level Parse(JsonNode? doc, List<string>? problems = null)
     {
         var level = new LevelManager.Level();

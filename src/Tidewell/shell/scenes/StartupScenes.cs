@@ -23,6 +23,7 @@ public static class StartupScenes
         catalog.Register("Match3", Match3.Match3Scene.Build);
         catalog.Register("Titles", Titles.TitlesScene.Build);
         catalog.Register("CheckProgress", _ => { });
+        Match3.Editor.EditorScene.Register(catalog);
     }
 
     public static Camera MainCamera()

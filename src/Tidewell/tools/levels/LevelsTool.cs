@@ -174,18 +174,7 @@ public static class LevelsTool
     }
 
     /// The level of a file's text; null with the first fault when the text is no level file.
-    public static LevelManager.Level? Parse(string text, out string? problem)
-    {
-        if (!JsonText.TryParse(text, out var doc, out var error))
-        {
-            problem = "not valid JSON: " + error;
-            return null;
-        }
-        var problems = new List<string>();
-        var level = LevelFile.Parse(doc, problems);
-        problem = problems.Count > 0 ? problems[0] : null;
-        return problem == null ? level : null;
-    }
+    public static LevelManager.Level? Parse(string text, out string? problem) => LevelFile.ReadText(text, out problem);
 
     static string? ReadFile(string path) =>
         RegularFile.TryReadText(path, LevelFile.MaxFileBytes, out var text, out _) ? text : null;
