@@ -47,5 +47,6 @@ run() {
 # The engine's visual check, then the game from its first scene to the main menu.
 run enginecheck 240 --scene EngineCheck
 run game 720
+run editor 30 --scene Editor --level 12
 grep -q "loaded scene is MainMenu" "$work/game.log" || fail "game: the main menu did not load"
 echo "smoke: ok"

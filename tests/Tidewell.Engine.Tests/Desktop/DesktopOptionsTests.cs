@@ -12,6 +12,7 @@ public class DesktopOptionsTests
         { "--frames 240 --screenshot out/smoke.png --data-dir /tmp/d",
             new DesktopOptions { Frames = 240, Screenshot = "out/smoke.png", DataDir = "/tmp/d" } },
         { "--scene Match3 --level 12", new DesktopOptions { Scene = "Match3", Level = 12 } },
+        { "--scene Editor --level 3 --levels-dir out/L", new DesktopOptions { Scene = "Editor", Level = 3, LevelsDir = "out/L" } },
         { "--frames=5 --headless", new DesktopOptions { Frames = 5, Headless = true } },
         { "--help", new DesktopOptions { Help = true } },
         { "--dev --scene Match3 --stage blast", new DesktopOptions { Dev = true, Scene = "Match3", Stage = "blast" } },
@@ -41,6 +42,7 @@ public class DesktopOptionsTests
     [InlineData("--level 0", "at least 1")]
     [InlineData("--screenshot", "needs a value")]
     [InlineData("--data-dir=", "needs a value")]
+    [InlineData("--levels-dir", "needs a value")]
     [InlineData("--screenshot a.png", "needs --frames")]
     [InlineData("--headless", "needs --frames")]
     [InlineData("--headless=yes --frames 2", "takes no value")]
