@@ -163,6 +163,7 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Equal(EditorGameScene.Name, host.Scenes.ActiveSceneName);
         Assert.Equal((7, 6), (Grid.Instance!.xDim, Grid.Instance.yDim));
         Assert.NotNull(LevelManager.Instance!.State);
+        Assert.Equal(3, PlayerStats.CurrentLevel);
 
         var game = host.Scenes.ActiveScene.FindFirst<EditorGameManager>()!;
         Click(Centre(game.SceneObject.Find("OpenEditor")!));
@@ -188,6 +189,9 @@ public sealed class EditorSceneTests : IDisposable
         Click("Play");
         host.Step(3);
         Assert.Equal(EditorGameScene.Name, host.Scenes.ActiveSceneName);
+        // A level without a number plays past every tutorial.
+        Assert.Equal(PlayerStats.MaxLevel, PlayerStats.CurrentLevel);
+        Assert.False(Tutorial.Instance?.isActive ?? false);
 
         var game = host.Scenes.ActiveScene.FindFirst<EditorGameManager>()!;
         int shells = PlayerStats.Shells, price = Prices.GetBoosterPrice(Boosters.InGameBooster_Shovel);
@@ -209,6 +213,7 @@ public sealed class EditorSceneTests : IDisposable
         host.Step(3);
         Assert.Equal(EditorGameScene.Name, host.Scenes.ActiveSceneName);
         Assert.Equal((5, 5), (Grid.Instance!.xDim, Grid.Instance.yDim));
+        Assert.Equal(PlayerStats.MaxLevel, PlayerStats.CurrentLevel);
         Assert.Equal(before, Snapshot(playerStore));
         Assert.NotEqual(4321, PlayerStats.Shells);
     }

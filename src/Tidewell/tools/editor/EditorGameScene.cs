@@ -18,7 +18,11 @@ public static class EditorGameScene
         EditorSession.UseOwnPlayerState(GameHost.RequireCurrent());
         Match3Scene.Build(scene);
         var canvas = Canvas.Create("EditorGame", SortOrder);
-        var manager = canvas.SceneObject.AddComponent(new EditorGameManager { tempFileName = EditorSession.TempFile });
+        var manager = canvas.SceneObject.AddComponent(new EditorGameManager
+        {
+            tempFileName = EditorSession.TempFile,
+            fileName = EditorSession.Prefs.GetString(EditorManager.FileNameKey, ""),
+        });
         float x = 20;
         foreach (var (name, label, act) in new (string, string, Action)[]
         {
@@ -39,6 +43,7 @@ public static class EditorGameScene
 public sealed class EditorGameManager : Component
 {
     public string tempFileName = "";
+    public string fileName = "";
 
     public void OpenEditor() => GameHost.Current?.Scenes.Load(EditorScene.Name);
 
@@ -46,7 +51,7 @@ public sealed class EditorGameManager : Component
     /// level on.
     public void Replay()
     {
-        PlayerStats.LoadData(tempFileName);
+        EditorManager.LoadPlayTest(tempFileName, fileName);
         GameHost.Current?.Scenes.Load(EditorGameScene.Name);
     }
 

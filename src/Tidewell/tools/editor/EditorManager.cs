@@ -212,8 +212,16 @@ public sealed class EditorManager
         if (LevelWriter.Save(tempFileName, text) is string failed) { Error(NotSaved + failed); return; }
         prefs.SetString(FileNameKey, fileName);
         prefs.Save();
-        PlayerStats.LoadData(tempFileName);
+        LoadPlayTest(tempFileName, fileName);
         loadScene(EditorGameScene.Name);
+    }
+
+    /// Loads the play-test file into the player state, played as the level of the file's number
+    /// (its tutorial and unlocked boosters), or past every level's tutorial for a file without one.
+    public static void LoadPlayTest(string tempFile, string fileName)
+    {
+        PlayerStats.currentLevel = LevelNumber(fileName) is int n and >= 1 and <= PlayerStats.MaxLevel ? n : PlayerStats.MaxLevel;
+        PlayerStats.LoadData(tempFile);
     }
 
     /// Saves to the current file; a level not yet saved goes under the typed name.
