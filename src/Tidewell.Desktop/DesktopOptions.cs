@@ -33,7 +33,7 @@ public sealed record DesktopOptions
           --screenshot FILE   with --frames: write the last frame as a PNG
           --headless          no window: draw into the recording backend (needs --frames)
           --dev               development aids
-          --stage NAME        with --dev: stage blast, ray, lightning, win, start or settings in the level
+          --stage NAME        with --dev: stage blast, ray, lightning, win, start, settings or tutorial in the level
           --help              this text
         tool verbs (e.g. "art export DIR", "levels ...") take the rest of the line.
         """;

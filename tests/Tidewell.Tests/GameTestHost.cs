@@ -1,3 +1,4 @@
+using Tidewell.Engine.Backend;
 using Tidewell.Engine;
 
 namespace Tidewell.Tests;
@@ -11,9 +12,10 @@ static class GameTestHost
 
     public const int Seed = 20260301;
 
-    public static GameHost Start(MemorySettingsStore? store = null, string? resourcesRoot = null, DateTime? utcNow = null)
+    public static GameHost Start(MemorySettingsStore? store = null, string? resourcesRoot = null, DateTime? utcNow = null,
+        IBackend? backend = null)
     {
-        var host = new GameHost(wall: new ManualWallClock(utcNow ?? Epoch));
+        var host = new GameHost(backend, new ManualWallClock(utcNow ?? Epoch));
         // A fixed seed: a test that passes must pass on every run, not on most clock ticks.
         host.Random.Reseed(Seed);
         SettingsStore.Use(host, store ?? new MemorySettingsStore());

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Tidewell.Engine;
+using Tidewell.Engine.UI;
 using Tidewell.Match3;
 using static Tidewell.PiecesTypes;
 
@@ -32,6 +33,44 @@ public class ShippedTutorialTests
         Assert.Equal(endStep, tutorial.currentStep);
         Assert.DoesNotContain(log.Lines, l => l.Message.Contains("does not fit"));
         Assert.True(LevelManager.Instance!.Moves >= 1);
+    }
+
+    public static TheoryData<int, int, int> LevelsOnShapes()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var level in TutorialScripts.Played.Keys)
+            foreach (var shape in ScreenLayoutTests.Shapes)
+                data.Add(level, (int)shape[0], (int)shape[1]);
+        return data;
+    }
+
+    /// Every step of every played tutorial, on every window shape: the message box stays on the
+    /// screen and off every lit cell and marked control.
+    [Theory]
+    [MemberData(nameof(LevelsOnShapes))]
+    public void The_message_box_covers_nothing_a_step_lights_on_any_screen(int number, int w, int h)
+    {
+        using var scene = new TutorialScene(number, Shipped(number), screen: (w, h));
+        if (number == 1) scene.Greet();
+        var t = scene.Tutorial;
+        int shown = 0;
+        while (t.IsActive)
+        {
+            scene.Host.Step();
+            if (t.messagePanel!.ActiveInHierarchy)
+            {
+                shown++;
+                var box = t.messagePanel.Rect().ScreenRect;
+                Assert.True(box.X >= 0 && box.Y >= 0 && box.XMax <= w && box.YMax <= h, $"level {number} step {t.currentStep}: the box leaves the {w}x{h} screen");
+                var lit = t.backgroundMask!.GetComponentsInChildren<ITutorialLight>().OfType<Component>()
+                    .Where(c => c.SceneObject.ActiveInHierarchy && c.SceneObject.GetComponent<Graphic>() is { Enabled: true })
+                    .Select(c => c.SceneObject.Rect().ScreenRect).ToList();
+                foreach (var r in lit)
+                    Assert.False(box.Overlaps(r), $"level {number} step {t.currentStep} on {w}x{h}: the box {box} covers {r}");
+            }
+            PlayStep(scene);
+        }
+        Assert.True(shown > 0, $"level {number}: no step showed its box");
     }
 
     /// What a played step's text tells the player, as a rule of the board the step is shown on.

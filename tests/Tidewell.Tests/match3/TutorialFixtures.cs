@@ -76,11 +76,13 @@ sealed class TutorialScene : IDisposable
     public readonly GameHost Host;
     readonly LevelFolder levels;
 
-    public TutorialScene(int number, LevelManager.Level? level = null, int attempt = 0, Action<Tutorial>? setUp = null)
+    public TutorialScene(int number, LevelManager.Level? level = null, int attempt = 0, Action<Tutorial>? setUp = null,
+        (int W, int H)? screen = null)
     {
         levels = new LevelFolder().With(number, level ?? TutorialTestBoards.For(number));
         var store = levels.WithEnglish();
-        Host = GameTestHost.Start(store);
+        var backend = screen is { } s ? new Tidewell.Engine.Backend.HeadlessBackend { ScreenWidth = s.W, ScreenHeight = s.H } : null;
+        Host = GameTestHost.Start(store, backend: backend);
         Host.Random.Reseed(7);
         EventSystem.Attach(Host);
         WorldRaycaster.Attach(Host);

@@ -49,8 +49,8 @@ public class TutorialScreenTests
     }
 
     [Theory]
-    [InlineData(0.6f, 0.8f, 0.6f - 0.02f - 0.1f)]     // lit high: the box goes under it
-    [InlineData(0.1f, 0.3f, 0.3f + 0.02f + 0.1f)]     // lit low: above it
+    [InlineData(0.6f, 0.8f, 0.02f + 0.1f)]            // lit high: the box goes to the bottom edge
+    [InlineData(0.1f, 0.3f, 1f - 0.02f - 0.1f)]       // lit low: to the top edge
     [InlineData(0.0f, 0.95f, 0.88f)]                   // no room: against the larger side's edge
     public void The_box_goes_beside_the_lit_cells(float low, float high, float centre)
     {
@@ -147,12 +147,28 @@ public class TutorialScreenTests
         var dimmer = t.maskPanel!.GetComponent<HoledDimmer>()!;
         Assert.Single(dimmer.Lit);
 
+        // The message keeps its gap to the continue button.
+        var text = t.message!.Rect().ScreenRect;
+        var button = t.messageButton!.Rect().ScreenRect;
+        Assert.True(text.YMax + 5f <= button.Y, $"the text {text} runs into the button {button}");
+
         // A marker whose control is missing shows nothing and lights nothing.
         t.totemMask!.GetComponent<ScreenMarker>()!.target = () => null;
         t.totemMask.SetActive(true);
         scene.Host.Step();
         Assert.False(t.totemMask.GetComponent<Image>()!.Enabled);
         Assert.Single(dimmer.Lit);
+    }
+
+    [Fact]
+    public void The_shovel_marker_frames_the_count_badge_too()
+    {
+        using var scene = new TutorialScene(6);
+        scene.Host.Step();
+        var frame = scene.Tutorial.shovelMask!.Rect().ScreenRect;
+        var badge = ShovelBonus.Instance!.counterUI!.Rect().ScreenRect;
+        Assert.True(frame.X <= badge.X && frame.Y <= badge.Y && frame.XMax >= badge.XMax && frame.YMax >= badge.YMax,
+            $"the frame {frame} clips the badge {badge}");
     }
 
     [Fact]

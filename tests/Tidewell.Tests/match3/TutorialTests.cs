@@ -236,6 +236,23 @@ public class TutorialTests
         scene.Tap(TutorialScene.ScreenPoint(0.9f, 0.1f));
         Assert.False(t.IsActive);
         Assert.False(t.touchDetector.ActiveSelf);
+
+        // A tap on the message box goes on too.
+        scene.Load(10);
+        Assert.True(scene.Tutorial.messagePanel!.ActiveSelf);
+        scene.Tap(scene.Tutorial.messagePanel);
+        Assert.False(scene.Tutorial.IsActive);
+    }
+
+    [Fact]
+    public void A_tap_on_the_box_of_a_button_step_does_not_go_on()
+    {
+        using var scene = new TutorialScene(46);
+        var t = scene.Tutorial;
+        var box = Tidewell.Engine.UI.UIObject.Rect(t.messagePanel!).ScreenRect;
+        scene.Tap(new System.Numerics.Vector2(box.X + 40, box.Y + 40));
+        Assert.True(t.IsActive);
+        Assert.True(t.messagePanel!.ActiveSelf);
     }
 
     [Fact]

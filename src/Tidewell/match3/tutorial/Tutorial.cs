@@ -22,6 +22,8 @@ public sealed class Tutorial : Component
     public const float BoxHeightWithButton = 235f, BoxHeight = 180f;
     /// Canvas units between the message box and the lit parts or the screen's edge.
     public const float BoxMargin = 24f;
+    /// Canvas units between the message and the box's edge, or the continue button under it.
+    public const float TextInset = 18f, TextGap = 14f;
     /// Seconds before the hint of a swap step shows.
     public const float HintDelay = 1f;
 
@@ -138,7 +140,24 @@ public sealed class Tutorial : Component
         messagePanel!.SetActive(true);
         messagePanel.Rect().SetSizeWithCurrentAnchors(RectAxis.Vertical, showButton ? BoxHeightWithButton : BoxHeight);
         if (Alive(messageButton)) messageButton!.SceneObject.SetActive(showButton);
+        FitMessage(showButton ? BoxHeightWithButton : BoxHeight, showButton);
         PlaceMessageBox();
+    }
+
+    /// A tap on the message box goes on as a tap anywhere does, on a step that waits for one.
+    public void TapOnBox()
+    {
+        if (Alive(touchDetector) && touchDetector!.ActiveSelf) Next();
+    }
+
+    /// The message fills the box above the continue button, when it shows, keeping its gap to it.
+    void FitMessage(float boxHeight, bool showButton)
+    {
+        if (!Alive(message)) return;
+        float bottom = TextInset;
+        if (showButton && Alive(messageButton) && messageButton!.SceneObject.Transform is RectTransform b)
+            bottom = b.AnchoredPosition.Y + b.SizeDelta.Y * (1f - b.Pivot.Y) + TextGap;
+        message!.Rect().SetSizeWithCurrentAnchors(RectAxis.Vertical, MathF.Max(0f, boxHeight - TextInset - bottom));
     }
 
     /// A hole for every highlighted piece, then every extra piece, then every hint piece; the hint
@@ -238,6 +257,7 @@ public sealed class Tutorial : Component
         Take(grid, step.Highlight, piecesToHighlight);
         Take(grid, step.Extra, extraPiecesToSwap);
         Take(grid, step.Hint, piecesToHint);
+        if (step.Has(TutorialActions.LightSpecials) && grid != null) piecesToHighlight.AddRange(Specials(grid));
         if (step.Has(TutorialActions.HintAtOnce) && piecesToHint.Count == 2) grid?.ShowHint(piecesToHint[0], piecesToHint[1], 0f);
         if (piecesToHighlight.Count + extraPiecesToSwap.Count + piecesToHint.Count > 0) HighlightPieces();
         if (step.Has(TutorialActions.TouchDetector)) touchDetector?.SetActive(true);
@@ -255,6 +275,13 @@ public sealed class Tutorial : Component
     {
         if (step.Hint.Length + step.Highlight.Length + step.Extra.Length == 0) return null;
         return grid?.Board is { } board ? TutorialFit.Problem(board, step) : "the level has no board";
+    }
+
+    static IEnumerable<GamePiece> Specials(Grid grid)
+    {
+        for (int y = 0; y < grid.yDim; y++)
+            for (int x = 0; x < grid.xDim; x++)
+                if (grid.PieceAt(x, y) is { IsBonus: true } p) yield return p;
     }
 
     static void Take(Grid? grid, (int X, int Y)[] cells, List<GamePiece> into)

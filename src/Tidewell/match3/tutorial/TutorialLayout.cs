@@ -65,16 +65,15 @@ public static class TutorialLayout
         return list;
     }
 
-    /// The height of the box's centre as a fraction of the screen (0 bottom): on the side of the lit
-    /// rectangles (fractions too) with the more free room, margin away from them, kept margin inside
-    /// the screen; in the middle of the screen when nothing is lit.
+    /// The height of the box's centre as a fraction of the screen (0 bottom): margin inside the
+    /// screen's edge on the side of the lit rectangles (fractions too) with the more free room, as
+    /// far from them as the box can stand; in the middle of the screen when nothing is lit.
     public static float BoxCentre(IReadOnlyList<UIRect> lit, float boxHeight, float margin)
     {
         if (lit.Count == 0) return 0.5f;
         float low = lit.Min(r => r.YMin), high = lit.Max(r => r.YMax);
         float half = boxHeight * 0.5f;
         if (margin + half >= 1f - margin - half) return 0.5f;
-        float y = 1f - high >= low ? high + margin + half : low - margin - half;
-        return Math.Clamp(y, margin + half, 1f - margin - half);
+        return 1f - high >= low ? 1f - margin - half : margin + half;
     }
 }

@@ -21,8 +21,8 @@ public static class TutorialScripts
         new(TutorialBox.MessageAndButton, key, none, highlight ?? none, none, actions, again);
 
     /// A step a tap anywhere ends.
-    static TutorialStep Tap(string key, (int X, int Y)[]? highlight = null) =>
-        new(TutorialBox.Message, key, none, highlight ?? none, none, TouchDetector);
+    static TutorialStep Tap(string key, (int X, int Y)[]? highlight = null, TutorialActions actions = None) =>
+        new(TutorialBox.Message, key, none, highlight ?? none, none, TouchDetector | actions);
 
     /// A step that only acts, then ends the tutorial.
     static TutorialStep Act(TutorialActions actions) => new(TutorialBox.None, null, none, none, none, actions | End);
@@ -41,7 +41,7 @@ public static class TutorialScripts
             Tap("tutorial_match_5")),
         [2] = Script(2,
             Swap("tutorial_match_6", (2, 1), (2, 2), Cells((0, 2), (1, 2), (3, 2), (2, 3), (2, 4))),
-            Tap("tutorial_match_7")),
+            Tap("tutorial_match_7", actions: LightSpecials)),
         [3] = Script(3,
             Swap("tutorial_match_8", (3, 2), (4, 2)),
             Swap("tutorial_match_9", (4, 4), (4, 5))),

@@ -26,6 +26,8 @@ public enum TutorialActions
     TotemMask = 1 << 8,
     /// The tutorial ends once the step has acted.
     End = 1 << 9,
+    /// The special pieces on the board are lit: the step tells what they do.
+    LightSpecials = 1 << 10,
 }
 
 /// One step of a level's tutorial. Cells are (column, row), row 0 the top row. A step with a hint

@@ -36,7 +36,7 @@ public static class TutorialTemplate
         var lit = Stretched("BackgroundMask", root);
         var rectChecker = Stretched("RectChecker", lit);
         var timerMask = Marker("TimerMask", lit, () => counter?.TimeLevelCounter);
-        var shovelMask = Marker("ShovelMask", lit, () => ShovelBonus.Instance?.SceneObject);
+        var shovelMask = Marker("ShovelMask", lit, () => ShovelBonus.Instance?.SceneObject, () => ShovelBonus.Instance?.counterUI);
         var totemMask = Marker("TotemMask", lit, () => TotemBonus.Instance?.SceneObject);
         lit.SetActive(false);
         dimmer.lights = lit;
@@ -48,8 +48,10 @@ public static class TutorialTemplate
 
         var box = UIObject.Create("MessagePanel", root, Center, Center, Vector2.Zero, BoxSize);
         box.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.Panel), Type = ImageType.Sliced });
-        var text = UIKit.Label("Message", box, "", 46f, UIKit.TextDark, new Vector2(0.5f, 1f), new Vector2(0f, -18f),
-            new Vector2(BoxSize.X - 80f, 150f));
+        // A tap on the box counts as a tap anywhere.
+        var boxTap = box.AddComponent(new Button { Transition = SelectableTransition.None });
+        var text = UIKit.Label("Message", box, "", 46f, UIKit.TextDark, new Vector2(0.5f, 1f), new Vector2(0f, -Tutorial.TextInset),
+            new Vector2(BoxSize.X - 80f, Tutorial.BoxHeight - 2f * Tutorial.TextInset));
         text.Rect().Pivot = new Vector2(0.5f, 1f);
         text.BestFit = true;
         text.BestFitMinSize = 28f;
@@ -80,6 +82,7 @@ public static class TutorialTemplate
             rectChecker = rectChecker,
         });
         touchButton.OnClick.AddListener(tutorial.Next);
+        boxTap.OnClick.AddListener(tutorial.TapOnBox);
         return tutorial;
     }
 
@@ -104,7 +107,7 @@ public static class TutorialTemplate
     }
 
     /// A lit frame over a HUD control; it catches the pointer, so the control is shown, not played.
-    static Image Marker(string name, SceneObject parent, Func<SceneObject?> target)
+    static Image Marker(string name, SceneObject parent, Func<SceneObject?> target, Func<SceneObject?>? also = null)
     {
         var o = UIObject.Create(name, parent);
         var frame = o.AddComponent(new Image
@@ -112,7 +115,7 @@ public static class TutorialTemplate
             Sprite = GameArt.Sprite(ArtNames.Ui.PanelInner), Type = ImageType.Sliced, FillCenter = false,
             PixelsPerUnitMultiplier = FrameThinning, Color = FrameColor,
         });
-        o.AddComponent(new ScreenMarker { target = target });
+        o.AddComponent(new ScreenMarker { target = target, also = also });
         o.SetActive(false);
         return frame;
     }
