@@ -21,6 +21,15 @@ public static partial class ShellTemplates
     public static Font? LatinFont { get; set; }
     public static Font? CjkFont { get; set; }
 
+    /// The game manager as the normal flow makes it. A scene opened directly makes it from the
+    /// template when none exists, so that later switches show their loading screens and the
+    /// language "ch" gets its font, as after the preload scene.
+    public static Tidewell.MainGameManager EnsureMainGameManager()
+    {
+        if (!Tidewell.MainGameManager.Exists) MainGameManager();
+        return Tidewell.MainGameManager.Instance;
+    }
+
     public static SceneObject MainGameManager()
     {
         var o = new SceneObject("MainGameManager");

@@ -18,6 +18,26 @@ public class Match3SceneTests
         return host;
     }
 
+    /// Opened directly, the scene makes the game manager as the normal flow does: with its
+    /// loading screens and fonts, so that leaving the level shows a loading screen.
+    [Fact]
+    public void A_direct_start_sets_the_game_manager_up_from_its_template()
+    {
+        var cjk = new Font("CJK", "cjk.ttf");
+        ShellTemplates.CjkFont = cjk;
+        try
+        {
+            using var host = OpenLevel(1);
+            var m = MainGameManager.Instance;
+            Assert.NotNull(m.metaMatch3LoaderPrefab);
+            Assert.NotNull(m.kittyLoaderPrefab);
+            Assert.Same(cjk, m.chFont);
+            MainGameManager.StartLoad(SceneType.MetaGame);
+            Assert.NotNull(LoaderCanvas.Instance);
+        }
+        finally { ShellTemplates.CjkFont = null; }
+    }
+
     static int Errors(LogCapture log) => log.Lines.Count(l => l.Level == LogLevel.Error);
 
     [Theory]
@@ -101,7 +121,8 @@ public class Match3SceneTests
         if (json != null) levels.WithText(3, json);
         using var log = Log.Capture();
         using var host = OpenLevel(3);
-        host.Step(10);
+        // Through the loading screen, as from any level.
+        host.StepUntil(() => host.Scenes.ActiveSceneName == "MetaGame", maxSeconds: 5);
         Assert.Equal("MetaGame", host.Scenes.ActiveSceneName);
         var error = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
         Assert.StartsWith(line, error.Message);

@@ -44,6 +44,12 @@ public class IslandStandInTests
         Assert.True(hud.notice!.IsOpen);
         Assert.Matches(@"^No lives left! The next life comes in 29:5\d\.$", hud.notice.Message);
         Assert.Equal(SceneType.MetaGame, MainGameManager.CurrentScene());
+        // The countdown in the notice runs with the lives clock.
+        string shown = hud.notice.Message;
+        host.StepSeconds(12f);
+        Assert.Matches(@"^No lives left! The next life comes in 29:[34]\d\.$", hud.notice.Message);
+        Assert.NotEqual(shown, hud.notice.Message);
+        Assert.Equal(hud.notice.Message, hud.notice.text!.Value);
         hud.notice.Close();
 
         PlayerStats.PlayerLife = 1;

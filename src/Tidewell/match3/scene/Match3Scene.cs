@@ -32,7 +32,7 @@ public static class Match3Scene
     public static void Build(Scene scene)
     {
         // Opened directly, the scene makes the game manager, which reads the player state.
-        _ = MainGameManager.Instance;
+        ShellTemplates.EnsureMainGameManager();
         if (startLevel is int n)
         {
             startLevel = null;

@@ -11,7 +11,7 @@ public static class TitlesScene
 {
     public static void Build(Scene scene)
     {
-        _ = MainGameManager.Instance;
+        ShellTemplates.EnsureMainGameManager();
         StartupScenes.MainCamera();
         var canvas = UIKit.ScreenCanvas("Titles");
         var root = canvas.SceneObject;

@@ -30,7 +30,7 @@ public static class IslandStandIn
 
     public static void Build(Scene scene)
     {
-        _ = MainGameManager.Instance;
+        ShellTemplates.EnsureMainGameManager();
         StartupScenes.MainCamera();
         var canvas = UIKit.ScreenCanvas("Island");
         var root = canvas.SceneObject;
@@ -185,7 +185,8 @@ public sealed class IslandStandInHud : HUD
                 StartLevel();
                 break;
             default:
-                Notify(LocalizationManager.GetFormattedString("island_no_lives", PlayerLifeUI.TimeToString(PlayerLifeManager.GetCurrentLifeTime())));
+                if (Alive(notice)) notice!.ShowLive(() => LocalizationManager.GetFormattedString("island_no_lives",
+                    PlayerLifeUI.TimeToString(PlayerLifeManager.GetCurrentLifeTime())));
                 break;
         }
     }
@@ -235,13 +236,37 @@ public sealed class IslandNotice : UIAdditiveWindow
 {
     public Text? text;
     string message = "";
+    /// Rewrites the text at every tick of the lives clock while open, so a countdown in it runs.
+    Func<string>? live;
 
     public void Show(string value)
     {
-        message = value;
-        if (isOpen && Alive(text)) text!.Value = message;
+        live = null;
+        Write(value);
         OpenWindowInstance(false);
     }
+
+    /// A notice whose text follows the lives clock, as the HUD's countdown does.
+    public void ShowLive(Func<string> value)
+    {
+        Show(value());
+        live = value;
+    }
+
+    void Write(string value)
+    {
+        message = value;
+        if (isOpen && Alive(text)) text!.Value = message;
+    }
+
+    void Tick(int _)
+    {
+        if (isOpen && live != null) Write(live());
+    }
+
+    protected override void Awake() => PlayerLifeManager.OnCurrentTimeChanged += Tick;
+
+    protected override void OnDestroy() => PlayerLifeManager.OnCurrentTimeChanged -= Tick;
 
     public string Message => message;
 

@@ -19,7 +19,7 @@ public static class MainMenuScene
     public static void Build(Scene scene)
     {
         // Opened directly, the scene makes the game manager, which reads the player state.
-        _ = MainGameManager.Instance;
+        ShellTemplates.EnsureMainGameManager();
         StartupScenes.MainCamera();
         var canvas = UIKit.ScreenCanvas(MainMenuManager.SceneName);
         var root = canvas.SceneObject;
