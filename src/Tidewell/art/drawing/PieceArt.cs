@@ -21,7 +21,9 @@ internal static class PieceArt
             yield return SpriteRecipe.Unit(ArtNames.Piece.Turtle + s, Size, (c, o) => Turtle(c, o, alt));
             yield return SpriteRecipe.Unit(ArtNames.Piece.Pinkfish + s, Size, (c, o) => Pinkfish(c, o, alt));
         }
-        yield return SpriteRecipe.Unit(ArtNames.Piece.Shell, Size, Shell);
+        // The board's shell blocker is a closed clam on a rock, unlike the open scallop of the
+        // shells the player earns.
+        yield return SpriteRecipe.Unit(ArtNames.Piece.Shell, Size, ClamOnRock);
     }
 
     static void Face(SKCanvas c, float o, bool alt, float lx, float rx, float y, float r, SKColor iris, float smileY, float smileW)
@@ -264,6 +266,63 @@ internal static class PieceArt
     }
 
     public static void Shell(SKCanvas c, float o) => ShellShape(c, o, 64, 66, 1f);
+
+    /// The clam's wavy lip from its left to its right edge.
+    static void Lip(SKPath p)
+    {
+        p.MoveTo(10, 70);
+        for (int i = 0; i < 6; i++)
+        {
+            float x0 = 10 + i * 18f;
+            p.QuadTo(x0 + 9, i % 2 == 0 ? 78 : 64, x0 + 18, 70);
+        }
+    }
+
+    /// A closed clam, its two ribbed valves meeting along a wavy lip, sitting on a grey rock.
+    public static void ClamOnRock(SKCanvas c, float o)
+    {
+        Ink.Shadowed(c, o, () =>
+        {
+            using var rockA = Ink.Oval(66, 98, 54, 22);
+            using var rockB = Ink.Oval(34, 94, 26, 20);
+            using var rock = Ink.Union(rockA, rockB);
+            Ink.Body(c, rock, Hex(0x8C98A8), o);
+            using (var spot = Ink.Fill(Hex(0x5E6B7C).WithAlpha(110)))
+            {
+                c.DrawCircle(92, 104, 3.2f, spot);
+                c.DrawCircle(28, 98, 2.4f, spot);
+                c.DrawCircle(46, 108, 2f, spot);
+            }
+
+            using var clam = Ink.Oval(64, 62, 48, 36);
+            var upper = Hex(0xA99BE0);
+            var lower = Dark(upper, 0.22f);
+            Ink.Body(c, clam, upper, o, sheen: false, outline: false);
+            // The lower valve, under a wavy lip.
+            using var low = new SKPath();
+            Lip(low);
+            low.LineTo(124, 124);
+            low.LineTo(4, 124);
+            low.Close();
+            c.Save();
+            c.ClipPath(clam, antialias: true);
+            using (var lp = Ink.Fill(lower)) c.DrawPath(low, lp);
+            using (var ridge = Ink.Stroke(Light(upper, 0.35f).WithAlpha(200), 3f))
+                for (int i = -3; i <= 3; i++)
+                    c.DrawLine(64, 24, 64 + i * 17, 104, ridge);
+            using (var lip = Ink.Stroke(ArtStyle.Navy.WithAlpha(150), o * 0.7f))
+            {
+                using var seam = new SKPath();
+                Lip(seam);
+                c.DrawPath(seam, lip);
+            }
+            c.Restore();
+            Ink.Sheen(c, clam, 0.8f);
+            Ink.Outline(c, clam, o);
+            using var hinge = Ink.Oval(64, 28, 13, 7);
+            Ink.Body(c, hinge, Light(upper, 0.15f), o * 0.8f, sheen: false);
+        });
+    }
 
     /// A scallop shell centred at (cx, cy), s = scale of the 128-unit drawing.
     public static void ShellShape(SKCanvas c, float o, float cx, float cy, float s)
