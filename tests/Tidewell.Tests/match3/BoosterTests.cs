@@ -139,7 +139,7 @@ public class BoosterTests
     }
 
     [Fact]
-    public void Below_its_level_the_shovel_shows_the_locked_look_and_a_tap_does_nothing()
+    public void Below_its_level_the_shovel_shows_the_locked_look_and_a_tap_only_says_where_it_unlocks()
     {
         using var scene = Scene(BoosterKinds.Of(Boosters.InGameBooster_Shovel).LevelOfActivation - 1);
         PlayerStats.boosters![Boosters.InGameBooster_Shovel] = 3;
@@ -149,6 +149,11 @@ public class BoosterTests
         shovel.OnClick();
         Assert.False(ShovelBonus.Armed);
         Assert.False(BuyBoosterWindow.Instance!.IsOpen);
+        var note = shovel.SceneObject.GetComponentInChildren<LockedBoosterNote>()!;
+        Assert.True(note.SceneObject.ActiveInHierarchy);
+        Assert.Equal("Unlocks at level " + BoosterKinds.Of(Boosters.InGameBooster_Shovel).LevelOfActivation, note.text!.Value);
+        scene.Host.StepSeconds(LockedBoosterNote.ShowTime + LockedBoosterNote.FadeTime + 0.1f);
+        Assert.False(note.SceneObject.ActiveSelf);
     }
 
     [Theory]

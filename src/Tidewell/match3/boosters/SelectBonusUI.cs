@@ -51,11 +51,15 @@ public class SelectBonusUI : Component, IPointerClickHandler
     public void OnPointerClick(PointerEventData e) => OnClick();
 
     /// The button's tap: with none left the buy window opens for it, otherwise the choice flips.
-    /// A locked button only clicks.
+    /// A locked button says at which level it unlocks.
     public void OnClick()
     {
         MainAudioManager.PlayTap();
-        if (Locked) return;
+        if (Locked)
+        {
+            LockedBoosterNote.Show(SceneObject, levelOfActivation);
+            return;
+        }
         if (PlayerStats.GetBoosterValue(id) <= 0)
         {
             BuyBoosterWindow.Instance?.OpenWindow(this);
