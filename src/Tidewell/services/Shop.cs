@@ -116,6 +116,7 @@ public sealed class Shop : Component
         var close = UIObject.Create("Close", panel, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(110, 110));
         close.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.Close), PreserveAspect = true });
         close.AddComponent<Button>().OnClick.AddListener(shop.Close);
+        close.AddComponent<Tidewell.MetaGame.UI.TopCloseButton>();
         return shop;
     }
 }

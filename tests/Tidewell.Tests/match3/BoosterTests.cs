@@ -1,3 +1,4 @@
+using Tidewell.Engine.UI;
 using Tidewell.Engine;
 using Tidewell.Match3;
 using static Tidewell.PiecesTypes;
@@ -46,6 +47,29 @@ public class BoosterTests
         Assert.Equal((locked, !locked), (button.inactiveBonus!.ActiveSelf, button.activeBonus!.ActiveSelf));
         Assert.Equal(chosen, Match3GameManager.Instance!.boosters.GetValueOrDefault(id));
         Assert.False(BuyBoosterWindow.Instance!.IsOpen);
+    }
+
+    [Fact]
+    public void Stacked_windows_show_only_the_top_windows_close_button()
+    {
+        using var scene = Scene();
+        OpenStartWindow(scene);
+        static List<Tidewell.MetaGame.UI.TopCloseButton> Shown() => UISystem.For(GameHost.Current!).Canvases
+            .SelectMany(c => c.SceneObject.GetComponentsInChildren<Tidewell.MetaGame.UI.TopCloseButton>())
+            .Where(b => b.SceneObject.ActiveInHierarchy && b.SceneObject.GetComponent<Image>()!.Enabled).ToList();
+        var start = Assert.Single(Shown());
+
+        StartButton(Boosters.OnStartBooster_Lightning).OnClick();
+        scene.Host.StepSeconds(0.5f);
+        Assert.True(BuyBoosterWindow.Instance!.IsOpen);
+        var top = Assert.Single(Shown());
+        Assert.NotSame(start, top);
+        Assert.False(start.SceneObject.GetComponent<Button>()!.Interactable);
+
+        BuyBoosterWindow.Instance.CloseWindow();
+        scene.Host.StepSeconds(0.5f);
+        Assert.Same(start, Assert.Single(Shown()));
+        Assert.True(start.SceneObject.GetComponent<Button>()!.Interactable);
     }
 
     [Fact]

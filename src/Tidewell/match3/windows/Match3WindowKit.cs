@@ -89,6 +89,7 @@ public static class Match3WindowKit
         o.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.Close), PreserveAspect = true });
         var b = o.AddComponent<Button>();
         b.OnClick.AddListener(onClick);
+        o.AddComponent<Tidewell.MetaGame.UI.TopCloseButton>();
         return b;
     }
 
