@@ -28,6 +28,10 @@ public sealed class LineRenderer : Renderer
     public LineTextureMode TextureMode { get; set; }
     /// World length of one texture repeat in tile mode.
     public float TileLength { get; set; } = 1f;
+    /// The texture's scale and offset: u = u·scale.x + offset.x along the line, v from offset.y to
+    /// offset.y + scale.y across it (a row of a texture of stacked pictures).
+    public Vector2 TextureScale { get; set; } = Vector2.One;
+    public Vector2 TextureOffset { get; set; }
     /// Joins the last point back to the first.
     public bool Loop { get; set; }
 
@@ -76,10 +80,13 @@ public sealed class LineRenderer : Renderer
             float ua, ub;
             if (TextureMode == LineTextureMode.Tile && TileLength > 0f) { ua = along[i] / TileLength; ub = along[i + 1] / TileLength; }
             else { ua = ta; ub = tb; }
+            ua = ua * TextureScale.X + TextureOffset.X;
+            ub = ub * TextureScale.X + TextureOffset.X;
+            float v0 = TextureOffset.Y, v1 = TextureOffset.Y + TextureScale.Y;
             var color = (ColorGradient?.Evaluate(0.5f * (ta + tb)) ?? Color.White) * Color;
             Vector3 a = points[i], b = points[i + 1];
             Vector3 oa = new(offsets[i], 0f), ob = new(offsets[i + 1], 0f);
-            ctx.DrawQuad(texture, a + oa, b + ob, b - ob, a - oa, m, ua, 0f, ub, 1f, color);
+            ctx.DrawQuad(texture, a + oa, b + ob, b - ob, a - oa, m, ua, v0, ub, v1, color);
         }
     }
 

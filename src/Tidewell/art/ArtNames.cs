@@ -147,6 +147,8 @@ public static class ArtNames
         public const string Bubble = "fx/bubble";
         public const string Spark = "fx/spark";
         public const string Ring = "fx/ring";
+        /// A soft band, the same at every x: the glow a line draws under a bolt.
+        public const string GlowLine = "fx/glow_line";
     }
 
     public static class Icon

@@ -128,6 +128,8 @@ public class Lightning : Component
         var tex = line.GetComponent<ForkTexture>() ?? line.SceneObject.AddComponent(new ForkTexture());
         tex.scale = new Vector2(textureHorScale, 1f / n);
         tex.offset = new Vector2(Rng.Range(0f, 1f), Rng.Range(0, n) / (float)n);
+        line.TextureScale = tex.scale;
+        line.TextureOffset = tex.offset;
     }
 
     /// The line's colour at its start and its end.

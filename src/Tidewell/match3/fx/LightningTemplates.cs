@@ -11,6 +11,9 @@ public static class LightningTemplates
 {
     /// Width of a fork, in cells.
     public const float ForkWidth = 0.45f;
+    /// The glow under a fork, in fork widths, and its tint.
+    public const float GlowWidth = 3.2f;
+    public static readonly Color GlowColor = new(0.55f, 0.82f, 1f, 0.42f);
 
     public static SceneObject BoardBolt(float cellSide)
     {
@@ -20,6 +23,7 @@ public static class LightningTemplates
             forkPrefab = () => Fork(ForkWidth * cellSide),
             gens = 3,
             forksCount = 3,
+            rows = FxArt.BoltRows,
             focus = 0.12f,
             lerpStrength = 0.35f,
             generateTime = 0.22f,
@@ -54,11 +58,25 @@ public static class LightningTemplates
             WidthCurve = new AnimationCurve(new Keyframe(0f, 0.6f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0.6f)),
             Texture = texture,
             TextureMode = LineTextureMode.Tile,
-            // The bolt picture is four times as wide as it is tall.
-            TileLength = width * 4f,
+            // One row of the bolt picture is this many times as wide as it is tall.
+            TileLength = width * 256f / (64f / FxArt.BoltRows),
             SortingOrder = DrawLayers.EffectOrder,
         });
         o.AddComponent(new ForkTexture());
+
+        // A wide soft glow under the bolt, following it.
+        var glowObj = new SceneObject("Glow", o);
+        var glow = glowObj.AddComponent(new LineRenderer
+        {
+            UseWorldSpace = false,
+            Width = width * GlowWidth,
+            WidthCurve = new AnimationCurve(new Keyframe(0f, 0.5f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0.5f)),
+            Texture = GameArt.Sprite(ArtNames.Fx.GlowLine)?.Texture,
+            TextureMode = LineTextureMode.Stretch,
+            Color = GlowColor,
+            SortingOrder = DrawLayers.EffectOrder - 1,
+        });
+        glowObj.AddComponent(new ForkGlow { source = o.GetComponent<LineRenderer>(), glow = glow });
         return o;
     }
 }
