@@ -112,18 +112,24 @@ public static class HudTemplate
         var o = UIObject.Create("Messages", root, Center, Center, new Vector2(0, 40), new Vector2(1100, 200));
         var animator = o.AddComponent<UIStateAnimator>();
         var view = new AnimatorView { animator = animator };
-        view.shows["grats"] = Message(o, "Grats", LocalizationManager.GetStringValue("grats_text"), 120);
-        view.shows["shuffle"] = Message(o, "Shuffle", LocalizationManager.GetStringValue("shuffle_text"), 80);
+        view.shows["grats"] = Message(o, "Grats", LocalizationManager.GetStringValue("grats_text"), 140, CaptionGold);
+        view.shows["shuffle"] = Message(o, "Shuffle", LocalizationManager.GetStringValue("shuffle_text"), 96, CaptionAqua);
         o.AddComponent(view);
         return o.AddComponent(new MessagesTextAnimation { animator = animator });
     }
 
-    static SceneObject Message(SceneObject parent, string name, string text, float size)
+    /// The display colours of the captions over the board.
+    static readonly Color CaptionGold = Color.FromBytes(0xFF, 0xD3, 0x3D);
+    static readonly Color CaptionAqua = Color.FromBytes(0x7F, 0xF0, 0xE6);
+
+    /// A caption in the bold display style: a bright fill in a thick dark outline over a drop shadow.
+    static SceneObject Message(SceneObject parent, string name, string text, float size, Color fill)
     {
-        var t = UIKit.Label(name, parent, text, size, UIKit.TextLight, Center, Vector2.Zero, new Vector2(1100, 200));
+        var t = UIKit.Label(name, parent, text, size, fill, Center, Vector2.Zero, new Vector2(1100, 200));
         t.Bold = true;
         t.RaycastTarget = false;
-        t.SceneObject.AddComponent(new Outline { EffectColor = UIKit.TextDark.WithAlpha(0.95f), EffectDistance = new Vector2(5, -5) });
+        t.SceneObject.AddComponent(new Shadow { EffectColor = Color.Black.WithAlpha(0.45f), EffectDistance = new Vector2(4, -12) });
+        t.SceneObject.AddComponent(new Outline { EffectColor = UIKit.TextDark, EffectDistance = new Vector2(7, -7) });
         return t.SceneObject;
     }
 
