@@ -99,6 +99,16 @@ public class WindowTests
         Assert.Equal(PlayerStats.PlannedShells.ToString(), chosen.shellsCountText!.Value);
         Assert.Equal(LevelRewards.Shells(0, 7), PlayerStats.PlannedShells);
         Assert.Equal("Shells earned", (after11 ? w.descriptionAfter11Level : w.descriptionBefore11Level)!.Value);
+        // The level won and its goals, each met.
+        Assert.Equal($"Level {won}", chosen.levelText!.Value);
+        var rows = chosen.goals!.SceneObject.GetComponentsInChildren<TargetWindowsUI>();
+        Assert.Equal(LevelManager.Instance!.Targets.Length, rows.Count());
+        // The shells count up from 0 to their amount.
+        var counting = chosen.CountUp();
+        Assert.True(counting.MoveNext());
+        Assert.Equal("0", chosen.shellsCountText.Value);
+        while (counting.MoveNext()) scene.Host.Step();
+        Assert.Equal(PlayerStats.PlannedShells.ToString(), chosen.shellsCountText.Value);
         var animator = w.ChosenAnimator!;
         Assert.True(animator.SceneObject.ActiveSelf);
         Assert.True(animator.GetBool(cat));

@@ -82,13 +82,23 @@ public static class EndWindowTemplates
         var root = UIObject.Create("WinGameWindow", canvasRoot);
         root.Rect().StretchToParent();
         var w = root.AddComponent(new WinGameWindow { waitTime = WaitTime });
-        var (_, panel, shade) = ShadeAndPanel(root, new Vector2(1000, 720), new Vector2(110, -20));
+        var (_, panel, shade) = ShadeAndPanel(root, new Vector2(1000, 900), new Vector2(110, -30));
         Headers(w, panel, LocalizationManager.GetStringValue("win_header"));
 
         (w.resultsPanelBefore11Level, w.descriptionBefore11Level, w.animatorBefore11Level) = Body(panel, shade, "Before11", gom, doubling: false);
         (w.resultsPanelAfter11Level, w.descriptionAfter11Level, w.animatorAfter11Level) = Body(panel, shade, "After11", gom, doubling: true);
         w.window = w.resultsPanelBefore11Level.window;
         return w;
+    }
+
+    /// One sparkle of the win window: a warm star.
+    static Image Sparkle(SceneObject parent)
+    {
+        var o = UIObject.Create("Sparkle", parent, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(56, 56));
+        return o.AddComponent(new Image
+        {
+            Sprite = GameArt.Sprite(ArtNames.Fx.Star), Color = new Color(1f, 0.9f, 0.45f, 1f), RaycastTarget = false,
+        });
     }
 
     static (ResultsPanel Panel, Text Description, UIStateAnimator Cats) Body(SceneObject panel, SceneObject shade, string name,
@@ -99,21 +109,25 @@ public static class EndWindowTemplates
         body.AddComponent(new CanvasGroup { Alpha = 0f });
         body.AddComponent(new CanvasGroupFadeIn { animTime = 0.2f });
 
-        var description = UIKit.Label("Description", body, "", 54, UIKit.TextDark, Top, new Vector2(0, -180), new Vector2(900, 80));
+        // The level won and its goals, met.
+        var level = UIKit.Label("Level", body, "", 50, UIKit.TextDark, Top, new Vector2(0, -175), new Vector2(900, 70));
+        level.Bold = true;
+        var goals = WindowGoals(body, new Vector2(0, -215), new Vector2(900, 270));
+        var description = UIKit.Label("Description", body, "", 50, UIKit.TextDark, Top, new Vector2(0, -530), new Vector2(900, 70));
         description.Bold = true;
-        var card = Card(body, "Shells", Top, new Vector2(0, -350), new Vector2(560, 200));
-        var icon = UIObject.Create("Icon", card, Left, Left, new Vector2(120, 4), new Vector2(170, 170));
+        var card = Card(body, "Shells", Top, new Vector2(0, -655), new Vector2(560, 140));
+        var icon = UIObject.Create("Icon", card, Left, Left, new Vector2(120, 4), new Vector2(130, 130));
         icon.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Icon.Shell), PreserveAspect = true, RaycastTarget = false });
-        var count = UIKit.Label("Count", card, "", 110, UIKit.TextDark, Left, new Vector2(370, 0), new Vector2(320, 150), TextAnchor.MiddleLeft);
+        var count = UIKit.Label("Count", card, "", 96, UIKit.TextDark, Left, new Vector2(370, 0), new Vector2(320, 130), TextAnchor.MiddleLeft);
         count.Bold = true;
         count.SceneObject.AddComponent(new Shadow { EffectColor = UIKit.TextDark.WithAlpha(0.25f), EffectDistance = new Vector2(3, -3) });
 
         if (doubling)
         {
             UIKit.Button("Continue", body, ArtNames.Ui.ButtonGreen, LocalizationManager.GetStringValue("win_continue"),
-                Bottom, new Vector2(-235, 110), new Vector2(420, 130), gom.LoadMeta);
+                Bottom, new Vector2(-235, 95), new Vector2(420, 120), gom.LoadMeta);
             var twice = UIKit.Button("Double", body, ArtNames.Ui.ButtonBlue, LocalizationManager.GetStringValue("win_double_shells"),
-                Bottom, new Vector2(235, 110), new Vector2(420, 130), gom.PlayDoubleShellsVideo);
+                Bottom, new Vector2(235, 95), new Vector2(420, 120), gom.PlayDoubleShellsVideo);
             var label = twice.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!;
             label.FontSize = 40;
             label.BestFit = true;
@@ -122,7 +136,7 @@ public static class EndWindowTemplates
         }
         else
             UIKit.Button("Continue", body, ArtNames.Ui.ButtonGreen, LocalizationManager.GetStringValue("win_continue"),
-                Bottom, new Vector2(0, 110), new Vector2(480, 140), gom.LoadMeta);
+                Bottom, new Vector2(0, 95), new Vector2(480, 120), gom.LoadMeta);
 
         // The cats stand left of the panel.
         var cats = UIObject.Create("Cats", body, Center, Center, new Vector2(-800, -40), new Vector2(440, 440));
@@ -135,9 +149,15 @@ public static class EndWindowTemplates
 
         // The switch stays outside the panel it hides.
         var sw = UIObject.Create(name + "Switch", shade.Parent!);
+        // Sparkles rise over the panel while it shows.
+        var sparkles = UIObject.Create("Sparkles", body);
+        sparkles.Rect().StretchToParent();
+        sparkles.AddComponent<RectMask2D>();
+        sparkles.AddComponent(new WindowParticleUISpawner { imagePrefab = Sparkle, startCount = 14, timeToSpawn = 0.18f, particleTime = 2.4f });
         var results = body.AddComponent(new ResultsPanel
         {
-            shellsCountText = count, window = sw.AddComponent(new Window { animatedObjects = { shade, panel, body } }),
+            shellsCountText = count, levelText = level, goals = goals,
+            window = sw.AddComponent(new Window { animatedObjects = { shade, panel, body, sparkles } }),
         });
         return (results, description, animator);
     }

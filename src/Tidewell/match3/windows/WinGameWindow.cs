@@ -42,6 +42,13 @@ public sealed class WinGameWindow : Match3Window
         if (!Alive(panel)) return;
         panel!.ClearPanel();
         panel.ShowResults(PlayerStats.PlannedShells);
+        panel.ShowLevel(PlayerStats.CurrentLevel - 1, LevelManager.Instance?.Targets ?? Array.Empty<Target>());
+    }
+
+    /// Once shown, the shells earned count up.
+    protected override System.Collections.IEnumerator AfterOpenCor()
+    {
+        if (Alive(ChosenPanel)) yield return ChosenPanel!.CountUp();
     }
 
     public override void OpenWindow()
