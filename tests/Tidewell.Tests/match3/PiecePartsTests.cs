@@ -78,6 +78,26 @@ public class PiecePartsTests
         Assert.Equal(expected.Name, host.Scenes.ActiveScene.FindFirst<ParticleEmitter>()!.SceneObject.Name);
     }
 
+    [Fact]
+    public void A_cleared_piece_squashes_then_shrinks_away_before_its_burst_ends()
+    {
+        using var host = GameTestHost.Start();
+        var grid = Board("nn", "34");
+        var view = grid.pieces[0, 0]!;
+        var where = view.image!.Transform.Position;
+        view.ClearableComponent!.Clear();
+        host.Step();
+        var pop = grid.SceneObject.GetComponentsInChildren<SpriteRenderer>().Single(r => r.SceneObject.Name == "PiecePop");
+        Assert.Same(view.image.Sprite, pop.Sprite);
+        Assert.Equal(where, pop.Transform.Position);
+        host.StepSeconds(PiecePop.SquashTime);
+        var s = pop.Transform.LossyScale;
+        Assert.True(s.X > s.Y, $"squashed wide, got {s}");
+        host.StepSeconds(PiecePop.VanishTime + 0.05f);
+        Assert.False(pop.IsAlive);
+        Assert.True(PiecePop.SquashTime + PiecePop.VanishTime < MatchEffects.PieceBurstTime - 0.08f);
+    }
+
     [Theory]
     [InlineData(PieceType.NORMAL, MatchEffects.PieceBurstTime - 0.08f)]
     [InlineData(PieceType.SHELL, MatchEffects.ObstacleBurstTime)]

@@ -38,6 +38,7 @@ public class ClearablePiece : Component
         if (clearParticles != null)
         {
             SpawnEffect(clearParticles, 1f);
+            PiecePop.Spawn(piece?.image, SceneObject.Parent);
             Destroy(SceneObject);
             yield break;
         }
