@@ -19,6 +19,8 @@ public sealed record DesktopOptions
     public bool Dev { get; init; }
     /// With --dev: a state the level scene stages once its board is still (see Match3Stage).
     public string? Stage { get; init; }
+    /// The map file the island check scene shows.
+    public string? Map { get; init; }
     /// The tool verb and its arguments ("art", "export", "DIR"); empty for a normal run.
     public IReadOnlyList<string> Tool { get; init; } = Array.Empty<string>();
 
@@ -34,6 +36,7 @@ public sealed record DesktopOptions
           --headless          no window: draw into the recording backend (needs --frames)
           --dev               development aids
           --stage NAME        with --dev: stage blast, ray, lightning, win, start, settings or tutorial in the level
+          --map FILE          with --scene IslandCheck: the island map file to draw
           --help              this text
         tool verbs (e.g. "art export DIR", "levels ...") take the rest of the line.
         """;
@@ -89,7 +92,7 @@ public sealed record DesktopOptions
                     o = name == "--frames" ? o with { Frames = n } : o with { Level = n };
                     break;
                 }
-                case "--screenshot" or "--data-dir" or "--scene" or "--stage" or "--levels-dir":
+                case "--screenshot" or "--data-dir" or "--scene" or "--stage" or "--levels-dir" or "--map":
                 {
                     if (!TakeValue(out var v)) return Fail($"{name} needs a value", out error);
                     if (string.IsNullOrWhiteSpace(v)) return Fail($"{name} needs a value, not only spaces", out error);
@@ -99,6 +102,7 @@ public sealed record DesktopOptions
                         "--data-dir" => o with { DataDir = v },
                         "--stage" => o with { Stage = v },
                         "--levels-dir" => o with { LevelsDir = v },
+                        "--map" => o with { Map = v },
                         _ => o with { Scene = v },
                     };
                     break;

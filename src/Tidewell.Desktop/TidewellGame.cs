@@ -33,6 +33,8 @@ public static class TidewellGame
         EngineSystems.Attach(host);
         EngineCheckScene.Register(host, GameArt.Library);
         WindowCheckScene.Register(host);
+        IslandCheckScene.MapFile = options.Map;
+        IslandCheckScene.Register(host);
         GameBoot.Configure(host, options.DataDir!, options.Scene, attachEngine: false);
     }
 

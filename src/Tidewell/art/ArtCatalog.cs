@@ -37,5 +37,6 @@ internal sealed class ArtCatalog
             .Concat(BoosterArt.Recipes())
             .Concat(FxArt.Recipes())
             .Concat(CatArt.Recipes())
-            .Concat(SceneArt.Recipes());
+            .Concat(SceneArt.Recipes())
+            .Concat(IslandArt.Recipes());
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tidewell.Engine;
+using Tidewell.MetaGame;
 using Tidewell.MetaGame.Delaunay;
 
 namespace Tidewell.Tools;
@@ -8,13 +9,14 @@ namespace Tidewell.Tools;
 /// `island inspect FILE` loads a map file (text or binary form) and prints its cells, edges,
 /// corners, chunks, decorations per class, buildings, emitters, default objects, waypoint chunks
 /// and scale unit. `island generate --seed S --sites N --out FILE` writes a fresh map from the
-/// generator (same seed and sizes, same bytes). `island validate FILE|DIR` checks map files, one
+/// generator (same seed and sizes, same bytes); `--terrain island` dresses it as an island with
+/// decorations. `island validate FILE|DIR` checks map files, one
 /// line per problem. Exit codes: 0 done, 1 a map that cannot be read (or problems), 2 bad arguments.
 public static class IslandTool
 {
     public const string Usage =
         "usage: island inspect FILE\n" +
-        "       island generate --seed S --sites N --out FILE [--width W] [--height H] [--layout first|second] [--form text|binary]\n" +
+        "       island generate --seed S --sites N --out FILE [--width W] [--height H] [--layout first|second] [--form text|binary] [--terrain plain|island]\n" +
         "       island validate FILE|DIR";
 
     public const int MaxSites = 200_000;
@@ -63,7 +65,7 @@ public static class IslandTool
 
     static int Generate(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
-        if (!ToolArguments.TryParse(args, new[] { "--seed", "--sites", "--out", "--width", "--height", "--layout", "--form" }, out var a, out var bad)
+        if (!ToolArguments.TryParse(args, new[] { "--seed", "--sites", "--out", "--width", "--height", "--layout", "--form", "--terrain" }, out var a, out var bad)
             || !a.Int("--seed", int.MinValue, int.MaxValue, null, out int? seed, out bad)
             || !a.Int("--sites", 1, MaxSites, null, out int? sites, out bad)
             || !a.Int("--width", 1, MaxSide, 50, out int? width, out bad)
@@ -73,10 +75,18 @@ public static class IslandTool
         string layout = a.Text("--layout") ?? "second", form = a.Text("--form") ?? "text";
         if (layout is not ("first" or "second")) return Bad(errors, $"--layout takes first or second, not '{layout}'");
         if (form is not ("text" or "binary")) return Bad(errors, $"--form takes text or binary, not '{form}'");
+        string terrain = a.Text("--terrain") ?? "plain";
+        if (terrain is not ("plain" or "island")) return Bad(errors, $"--terrain takes plain or island, not '{terrain}'");
 
         var map = new DelaunayMap { seed = seed.Value, useSeed = true };
         MapReader.Begin(map);
         map.CreateGrid(sites.Value, width!.Value, height!.Value);
+        if (terrain == "island")
+        {
+            if (!JsonText.TryParse(Resources.LoadText(EntityContainer.ManifestPath), out var manifest, out var why))
+                errors.WriteLine($"warning: no decoration manifest ({why}); the island gets terrain only");
+            IslandDresser.Dress(map, seed.Value, manifest);
+        }
         var slType = layout == "first" ? DelaunayGrid.SaveLoadType.First : DelaunayGrid.SaveLoadType.Second;
         try
         {
