@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Tidewell.MetaGame.Delaunay;
 using Tidewell.Tools;
 
 namespace Tidewell.Tests.Island;
@@ -88,6 +89,7 @@ public class IslandToolTests : IDisposable
     [InlineData("generate", "--seed", "1", "--out", "x.json")]
     [InlineData("generate", "--seed", "1", "--sites", "0", "--out", "x.json")]
     [InlineData("generate", "--seed", "1", "--sites", "10", "--out", "x.json", "--form", "xml")]
+    [InlineData("generate", "--seed", "1", "--sites", "10", "--out", "x.json", "--terrain", "desert")]
     [InlineData("inspect")]
     [InlineData("validate", "--all")]
     public void A_bad_argument_prints_the_usage_and_exits_2(params string[] args)
@@ -95,5 +97,27 @@ public class IslandToolTests : IDisposable
         var (code, _, errors) = Run(args);
         Assert.Equal(2, code);
         Assert.Contains("usage: island inspect FILE", errors);
+    }
+
+    [Fact]
+    public void Generate_with_island_terrain_dresses_the_map_the_same_way_for_a_seed()
+    {
+        using var host = GameTestHost.Start(resourcesRoot: Tidewell.Tests.Match3.LevelFileTests.RepoResources());
+        string a = Path.Combine(dir, "a.json"), b = Path.Combine(dir, "b.json");
+        Assert.Equal(0, Run("generate", "--seed", "3", "--sites", "300", "--width", "20", "--height", "20", "--out", a, "--terrain", "island").code);
+        Assert.Equal(0, Run("generate", "--seed", "3", "--sites", "300", "--width", "20", "--height", "20", "--out", b, "--terrain", "island").code);
+        Assert.Equal(File.ReadAllBytes(a), File.ReadAllBytes(b));
+
+        var map = new DelaunayMap();
+        Assert.True(MapFile.TryRead(a, out var doc, out _));
+        MapReader.Load(map, doc, "a");
+        var types = map.centers.GroupBy(c => c.type).ToDictionary(g => g.Key, g => g.Count());
+        Assert.Equal(4, types.Count);
+        Assert.True(types[AtlasTileType.Water] > 30 && types[AtlasTileType.Grass] > 30);
+        Assert.All(DecorationClasses.All, c => Assert.NotEmpty(map.Decorations(c)));
+        // Land decorations stand on land, water ones in water.
+        foreach (var c in DecorationClasses.All)
+            foreach (var key in map.Decorations(c).Keys)
+                Assert.Equal(ChunkLayers.IsWaterClass(c), map.GetCenterFromWorldPointInstance(new System.Numerics.Vector3(key.X, key.Y, 0))!.Water);
     }
 }
