@@ -48,5 +48,10 @@ run() {
 run enginecheck 240 --scene EngineCheck
 run game 720
 run editor 30 --scene Editor --level 12
+# The island check on a generated, dressed map: it must draw the island's layers without errors.
+dotnet "$dll" island generate --seed 7 --sites 600 --width 30 --height 30 --terrain island --out "$work/island.json" >"$work/island-gen.log" 2>&1 \
+  || { cat "$work/island-gen.log"; fail "island: the map was not generated"; }
+run island 60 --scene IslandCheck --map "$work/island.json"
+grep -q "failed to draw\|does not compile\|island: " "$work/island.log" && { tail -n 20 "$work/island.log"; fail "island: errors while drawing"; }
 grep -q "loaded scene is MainMenu" "$work/game.log" || fail "game: the main menu did not load"
 echo "smoke: ok"

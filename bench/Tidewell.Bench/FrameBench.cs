@@ -11,7 +11,8 @@ namespace Tidewell.Bench;
 /// scene against a bare loop that sends the very draw calls of one engine check frame straight
 /// to the Raylib backend, with no scene, layout, tweens or input between. Both run in the same
 /// window with VSync and the frame cap off, in alternating rounds, and the ratio is printed.
-/// Usage: --frame-bench [--frames N] [--warmup N] [--rounds N]
+/// With `--scene IslandCheck --map FILE` the island check scene on that map is measured instead.
+/// Usage: --frame-bench [--frames N] [--warmup N] [--rounds N] [--scene IslandCheck --map FILE]
 public static class FrameBench
 {
     public const string Switch = "--frame-bench";
@@ -19,8 +20,12 @@ public static class FrameBench
     public static int Run(string[] args)
     {
         int frames = 1200, warmup = 180, rounds = 6;
+        string scene = EngineCheckScene.Name;
+        string? map = null;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
+            if (args[i] == "--scene") { scene = args[i + 1]; continue; }
+            if (args[i] == "--map") { map = args[i + 1]; continue; }
             if (!int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < 1)
             {
                 Console.Error.WriteLine($"frame bench: {args[i]} needs a whole number >= 1, not '{args[i + 1]}'");
@@ -32,7 +37,7 @@ public static class FrameBench
                 case "--warmup": warmup = n; break;
                 case "--rounds": rounds = n; break;
                 default:
-                    Console.Error.WriteLine($"frame bench: unknown option '{args[i]}' (--frames, --warmup, --rounds)");
+                    Console.Error.WriteLine($"frame bench: unknown option '{args[i]}' (--frames, --warmup, --rounds, --scene, --map)");
                     return 2;
             }
         }
@@ -56,8 +61,15 @@ public static class FrameBench
             var recorder = new FrameRecorder(window);
             using var host = new GameHost(recorder);
             EngineSystems.Attach(host);
-            EngineCheckScene.Register(host, ArtLibrary.Load(dataDir));
-            host.Start(EngineCheckScene.Name);
+            var art = ArtLibrary.Load(dataDir);
+            if (scene == IslandCheckScene.Name)
+            {
+                GameArt.Library = art;
+                IslandCheckScene.MapFile = map;
+                IslandCheckScene.Register(host);
+            }
+            else EngineCheckScene.Register(host, art);
+            host.Start(scene);
 
             const float dt = 1f / 60f;
             for (int i = 0; i < warmup; i++) host.RunFrame(dt);
@@ -84,7 +96,7 @@ public static class FrameBench
             var c = CultureInfo.InvariantCulture;
             Console.WriteLine($"frame bench: {window.ScreenWidth}x{window.ScreenHeight}, VSync and frame cap off, {measured} frames of each in {rounds} alternating rounds after {warmup} warm-up frames");
             Console.WriteLine($"draw calls a frame: {recorder.Count("Quad")} quads, {recorder.Count("Text")} texts, {recorder.Count("Mesh")} meshes, {recorder.Count("TargetDraw")} render target");
-            Console.WriteLine(string.Format(c, "enginecheck ms/frame: {0:0.000}", engine));
+            Console.WriteLine(string.Format(c, "{0} ms/frame: {1:0.000} ({2:0} frames a second)", scene.ToLowerInvariant(), engine, 1000.0 / engine));
             Console.WriteLine(string.Format(c, "bare ms/frame: {0:0.000}", bare));
             Console.WriteLine(string.Format(c, "ratio: {0:0.000} (goal <= 1.2)", engine / bare));
             int errors = log.Lines.Count(l => l.Level == LogLevel.Error);
