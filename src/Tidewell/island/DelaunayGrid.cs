@@ -7,7 +7,7 @@ namespace Tidewell.MetaGame.Delaunay;
 /// The island map of the scene: the component around the map model. The latest grid made is the
 /// current one. Every static entry point does nothing (or answers none, an empty list or an empty
 /// document) without a grid.
-public sealed class DelaunayGrid : Component
+public sealed partial class DelaunayGrid : Component
 {
     /// The map file's layouts: the sites only, or the whole graph with its numbering.
     public enum SaveLoadType { First = 0, Second = 1 }
@@ -71,6 +71,10 @@ public sealed class DelaunayGrid : Component
     /// The map's own list of default objects; hand a progress CopyDefaultMapObjects instead when it
     /// must keep its records through the next load.
     public static List<MapObjectData> GetDefaultMapObjects() => Map?.GetDefaultMapObjectsInstance() ?? new List<MapObjectData>();
+
+    /// Copies of the loaded map's default objects: what a new progress on this map starts with,
+    /// so the progress owns its records and a later load or edit of the map cannot change them.
+    public static List<MapObjectData> CopyDefaultMapObjects() => Map?.CopyDefaultMapObjects() ?? new List<MapObjectData>();
 
     public static List<MapObjectData> ParseDefaultObjects(JsonNode? map) => MapReader.ParseDefaultObjects(map);
 

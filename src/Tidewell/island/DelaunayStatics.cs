@@ -33,6 +33,8 @@ public static class DelaunayStatics
     public static readonly Color[] colors = { new(1, 0, 0, 1), new(0, 1, 0, 1), new(0, 0, 1, 1) };
 
     public const float StartMaxSize = -10000f;
+    /// The scale unit of a pre-built map whose file gives none.
+    public const float PrebuiltMaxSize = 6f;
 
     static float _maxSize = StartMaxSize;
 

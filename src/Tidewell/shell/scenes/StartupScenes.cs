@@ -18,7 +18,7 @@ public static class StartupScenes
         catalog.Register("Preload", BuildPreload);
         catalog.Register("MainMenu", MainMenuScene.Build);
         catalog.Register("Cutscene", Cutscene.CutsceneScene.Build);
-        catalog.Register("AllMaps", _ => { });
+        catalog.Register("AllMaps", MetaGame.PreloadedMapManager.BuildScene);
         catalog.Register("MetaGame", Island.IslandStandIn.Build);
         catalog.Register("Match3", Match3.Match3Scene.Build);
         catalog.Register("Titles", Titles.TitlesScene.Build);
