@@ -1,0 +1,94 @@
+using System.Collections;
+using System.Numerics;
+using Tidewell.Engine;
+using Tidewell.Features;
+using Tidewell.MetaGame.Delaunay;
+
+namespace Tidewell.MetaGame;
+
+/// What the sprite objects, ready-made objects and buildings share: the world position, the
+/// rotation on a rotate point, the footprint, the curve move, the bounce in and out.
+public abstract class PlacedMapObject : SimpleEntityObject
+{
+    public const float BounceTime = 1f;
+    public const float DestroyDelay = 0.1f;
+
+    /// Carries the rotation; none uses the object's own transform.
+    public Transform? rotatePoint;
+    public int gridSizeX = 1, gridSizeY = 1;
+    /// The running curve move, or none.
+    public Routine? curveCor;
+
+    public override Vector3 Position
+    {
+        get => Transform.Position;
+        set => Transform.Position = value;
+    }
+
+    public override void SetPosition(Vector3 worldPoint) => Position = worldPoint;
+    public override void SetPosition(Vector2 mapPoint) => Position = DelaunayStatics.GetWorldPoint(mapPoint);
+    public void SetPosition(Vector2 mapPoint, float zOffset) => Position = DelaunayStatics.GetWorldPoint(mapPoint, zOffset);
+
+    protected Transform RotatePoint => rotatePoint ??= Transform;
+
+    public override Quaternion Rotation
+    {
+        get => RotatePoint.Rotation;
+        set => RotatePoint.Rotation = value;
+    }
+
+    public override int GridSizeX => gridSizeX;
+    public override int GridSizeY => gridSizeY;
+
+    /// Moves along the action's control points; a running move stops where it is.
+    public void SetCurve(CurveQuestAction action)
+    {
+        StopRoutine(curveCor);
+        curveCor = null;
+        var r = StartRoutine(Curve(action.points.ToArray(), action.curveTime, action.zOffset));
+        if (!r.IsDone) curveCor = r;
+    }
+
+    IEnumerator Curve(Vector2[] p, float curveTime, float zOffset)
+    {
+        int steps = (p.Length - 1) / 3;
+        float segment = steps > 0 ? curveTime / steps : 0f;
+        for (int i = 0; i < steps; i++)
+        {
+            float elapsed = 0f;
+            while (elapsed < segment)
+            {
+                yield return null;
+                elapsed += Time.DeltaTime;
+                SetPosition(Bezier.GetPoint(p[3 * i], p[3 * i + 1], p[3 * i + 2], p[3 * i + 3], elapsed / segment), zOffset);
+            }
+        }
+        if (p.Length > 0) SetPosition(p[^1], zOffset);
+        curveCor = null;
+    }
+
+    /// From nothing to full size with a bounce.
+    protected void GrowIn()
+    {
+        Transform.LocalScale = Vector3.Zero;
+        Transform.ScaleTo(1f, BounceTime).Ease(Ease.OutBounce);
+    }
+
+    /// Gone 0.1 s later (force), or after shrinking with a bounce.
+    public void Destroy(bool force)
+    {
+        if (force)
+        {
+            Destroy(SceneObject, DestroyDelay);
+            return;
+        }
+        Transform.ScaleTo(0f, BounceTime).Ease(Ease.InBounce).OnComplete(() =>
+        {
+            if (IsAlive) OnShrunk();
+        });
+    }
+
+    protected virtual void OnShrunk() => Destroy(SceneObject, DestroyDelay);
+
+    protected override void OnDestroy() => curveCor = null;
+}
