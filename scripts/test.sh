@@ -5,4 +5,5 @@ cd "$(dirname "$0")/.."
 bash scripts/setup.sh
 dotnet test Tidewell.sln -c Release --nologo -v q
 dotnet run --project src/Tidewell.Desktop -c Release --no-build -- levels validate resources/Levels
+dotnet run --project src/Tidewell.Desktop -c Release --no-build -- island skeletons --check resources/Skeletons/Buildings
 bash scripts/smoke.sh

@@ -7,7 +7,7 @@ namespace Tidewell.Art;
 /// the disk cache, so bump <see cref="Version"/> whenever a drawing changes.
 internal sealed class ArtCatalog
 {
-    public const string Version = "art-1";
+    public const string Version = "art-2";
 
     public string CodeVersion { get; }
     public IReadOnlyList<SpriteRecipe> Sprites { get; }
@@ -38,5 +38,6 @@ internal sealed class ArtCatalog
             .Concat(FxArt.Recipes())
             .Concat(CatArt.Recipes())
             .Concat(SceneArt.Recipes())
-            .Concat(IslandArt.Recipes());
+            .Concat(IslandArt.Recipes())
+            .Concat(IslandObjectArt.Recipes());
 }

@@ -10,14 +10,17 @@ namespace Tidewell.Tools;
 /// corners, chunks, decorations per class, buildings, emitters, default objects, waypoint chunks
 /// and scale unit. `island generate --seed S --sites N --out FILE` writes a fresh map from the
 /// generator (same seed and sizes, same bytes); `--terrain island` dresses it as an island with
-/// decorations. `island validate FILE|DIR` checks map files, one
-/// line per problem. Exit codes: 0 done, 1 a map that cannot be read (or problems), 2 bad arguments.
+/// decorations. `island validate FILE|DIR` checks map files, one line per problem.
+/// `island skeletons --out DIR` writes the buildings' skeletons from their art;
+/// `island skeletons --check DIR` checks that the files there are those and can be read.
+/// Exit codes: 0 done, 1 a map that cannot be read (or problems), 2 bad arguments.
 public static class IslandTool
 {
     public const string Usage =
         "usage: island inspect FILE\n" +
         "       island generate --seed S --sites N --out FILE [--width W] [--height H] [--layout first|second] [--form text|binary] [--terrain plain|island]\n" +
-        "       island validate FILE|DIR";
+        "       island validate FILE|DIR\n" +
+        "       island skeletons --out DIR | --check DIR";
 
     public const int MaxSites = 200_000;
     public const int MaxSide = 100_000;
@@ -32,6 +35,8 @@ public static class IslandTool
             "inspect" => Inspect(args, output, errors),
             "generate" => Generate(args, output, errors),
             "validate" => Validate(args, output, errors),
+            "skeletons" when args.Count == 3 && args[1] is "--out" or "--check" => Skeletons(args[1] == "--check", args[2], output, errors),
+            "skeletons" => Bad(errors, "skeletons takes --out DIR or --check DIR"),
             _ => Bad(errors, $"unknown verb '{args[0]}'"),
         };
     }
@@ -106,5 +111,31 @@ public static class IslandTool
     {
         if (args.Count != 2 || args[1].StartsWith("--", StringComparison.Ordinal)) return Bad(errors, "validate takes one map file or folder");
         return MapValidator.Run(args[1], output);
+    }
+
+    static int Skeletons(bool check, string dir, TextWriter output, TextWriter errors)
+    {
+        int problems = 0;
+        foreach (var b in Tidewell.Art.IslandBuildings.All)
+        {
+            string file = Path.Combine(dir, b.Name + ".json");
+            string text = MetaGame.BuildingSkeletons.Make(b).ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true }) + "\n";
+            if (!check)
+            {
+                Directory.CreateDirectory(dir);
+                File.WriteAllText(file, text);
+                continue;
+            }
+            string? have = File.Exists(file) ? File.ReadAllText(file) : null;
+            string? why = have == null ? "missing"
+                : have != text ? "differs from the building's art (run island skeletons --out)"
+                : !SkeletonJson.TryRead(System.Text.Json.Nodes.JsonNode.Parse(have), out _, out var error) ? error
+                : null;
+            if (why == null) continue;
+            errors.WriteLine($"Skeleton {file}: {why}");
+            problems++;
+        }
+        output.WriteLine(check ? $"{Tidewell.Art.IslandBuildings.All.Count} skeletons checked, {problems} problems" : $"{Tidewell.Art.IslandBuildings.All.Count} skeletons written to {dir}");
+        return problems == 0 ? 0 : 1;
     }
 }
