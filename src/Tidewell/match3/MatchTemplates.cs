@@ -32,7 +32,11 @@ public static class MatchTemplates
             else o.AddComponent<MovablePiece>();
         }
         if (a.Colored) o.AddComponent(new ColorPiece { pieceImage = image });
-        if (a.Clearable) o.AddComponent(ClearPart(a));
+        if (a.Clearable)
+        {
+            var clear = o.AddComponent(ClearPart(a));
+            if (clear is ExplosivePiece bomb) bomb.skeletonAnimation = WindUpSkeleton(o, a.Picture);
+        }
         if (a.Collectable) o.AddComponent<CollectablePiece>();
         if (a.Passable) o.AddComponent(new PassablePiece { image = image });
         if (a.Layer == Grid.LayerType.MAIN && kind is not (PieceType.NAGP or PieceType.EMPTY))
@@ -54,13 +58,26 @@ public static class MatchTemplates
     /// The length of an explosive's wind-up and of the glass crack before its flight.
     public const float WindUpTime = 0.15f;
     public const float CrackTime = 0.3f;
+    public const string WindUpAnimation = "start";
+    public const string BombSkeleton = "Match3/bomb";
+
+    /// The explosive's wind-up skeleton over its picture, idle (not drawn) until it goes off.
+    static SkeletonAnimation? WindUpSkeleton(SceneObject piece, string picture)
+    {
+        var data = SkeletonJson.Load(BombSkeleton);
+        if (data == null) return null;
+        var s = new SceneObject("WindUp", piece).AddComponent(new SkeletonAnimation { Attachments = GameArt.Sprite, Enabled = false });
+        s.Initialize(data);
+        s.Skeleton!.SetAttachment("body", picture);
+        return s;
+    }
 
     static ClearablePiece ClearPart(PieceAbilities a) => a.Special switch
     {
         SpecialKind.Explosive => new ExplosivePiece
         {
             radius = a.Radius, totemScore = a.TotemScore, clearParticles = blast, blowParticles = sparks,
-            skeletonAnimation = new ClearClip("start", WindUpTime), preAnimationName = "start", preAnimationDuration = WindUpTime,
+            preAnimationName = WindUpAnimation, preAnimationDuration = WindUpTime,
         },
         SpecialKind.Ray => new ExplosiveRayPiece { totemScore = a.TotemScore, rayParticlePrefab = MatchEffects.RayBeam },
         SpecialKind.Color => new ExplosiveColorPiece { totemScore = a.TotemScore, clearParticles = zap },

@@ -216,3 +216,35 @@ public class BoosterTests
         Assert.False(w.IsOpen);
     }
 }
+
+public class SkeletalAnimationTests
+{
+    [Fact]
+    public void A_bomb_winds_up_through_its_skeleton_in_the_pre_animation_time_and_the_shovel_digs_for_its_skeletons_length()
+    {
+        using var scene = BoosterTests.Scene();
+        var grid = scene.Grid();
+        var old = grid.pieces[2, 2]!;
+        Engine.EngineObject.DestroyImmediate(old.SceneObject);
+        var bomb = grid.SpawnNewPiece(2, 2, PieceType.BOMB, Grid.LayerType.MAIN);
+        var blast = bomb.GetComponent<ExplosivePiece>()!;
+        var skeleton = blast.skeletonAnimation!;
+        Assert.False(skeleton.Enabled);
+        Assert.Equal(PieceKinds.Of(PieceType.BOMB).Picture, skeleton.Skeleton!.Slots[0].Attachment);
+
+        blast.Activate();
+        var track = skeleton.AnimationState!.GetCurrent(0)!;
+        Assert.Equal(MatchTemplates.WindUpAnimation, track.Animation.Name);
+        Assert.True(skeleton.Enabled);
+        Assert.False(bomb.image!.Enabled);
+        Assert.Equal(blast.preAnimationDuration, skeleton.DurationOf(MatchTemplates.WindUpAnimation), 4);
+        bool ended = false;
+        track.Complete += _ => ended = true;
+        scene.Host.StepSeconds(blast.preAnimationDuration + 0.02f);
+        Assert.True(ended);
+
+        var dig = grid.shovelAnimation!;
+        Assert.Equal(dig.skeletonAnimation!.SkeletonData!.FindAnimation(dig.shovelAnimationName)!.Duration, dig.time, 4);
+        Assert.True(dig.time > 0.5f);
+    }
+}

@@ -173,6 +173,14 @@ sealed class LevelFolder : IDisposable
     public LevelFolder()
     {
         Directory.CreateDirectory(Path.Combine(Root, "Levels"));
+        // The board's skeletons (shovel, bombs) come along, as the shipped resources hold them.
+        var skeletons = Path.Combine(Resources.DefaultRoot, "Skeletons");
+        foreach (var file in Directory.Exists(skeletons) ? Directory.GetFiles(skeletons, "*.json", SearchOption.AllDirectories) : Array.Empty<string>())
+        {
+            var to = Path.Combine(Root, "Skeletons", Path.GetRelativePath(skeletons, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
         Resources.Root = Root;
     }
 

@@ -27,8 +27,8 @@ public static class BoosterTemplates
     const float MeterInset = 12f;
     public const float ArmedShade = 0.45f;
     public static readonly Color ChosenGreen = Color.FromBytes(0x4C, 0xC4, 0x5A);
-    /// The dig's picture, in units of the dig object (which is 0.4 of a cell).
-    public const float ShovelPictureSize = 4.5f;
+    /// The dig's skeleton (its picture is 4.5 units of the dig object, which is 0.4 of a cell).
+    public const string ShovelSkeleton = "Match3/shovel";
 
     /// The parts of one booster button.
     public sealed record ButtonParts(SceneObject Root, Text Count, SceneObject Frame, SceneObject Badge, SceneObject Active, SceneObject Locked);
@@ -186,9 +186,9 @@ public static class BoosterTemplates
     {
         var o = new SceneObject("ShovelAnimation", boardRoot);
         var picture = new SceneObject("Shovel", o);
-        var r = picture.AddComponent(new SpriteRenderer { SortingOrder = DrawLayers.FxOrder + 5 });
-        MatchTemplates.Show(r, GameArt.Sprite(ArtNames.Gift.Shovel), new Vector2(ShovelPictureSize, ShovelPictureSize));
+        var skeleton = picture.AddComponent(new SkeletonAnimation { SortingOrder = DrawLayers.FxOrder + 5, Attachments = GameArt.Sprite });
+        skeleton.Initialize(SkeletonJson.Load(ShovelSkeleton));
         picture.SetActive(false);
-        return o.AddComponent(new ShovelSpineAnimation { skeletonAnimation = r });
+        return o.AddComponent(new ShovelSpineAnimation { skeletonAnimation = skeleton });
     }
 }

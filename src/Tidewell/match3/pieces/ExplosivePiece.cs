@@ -4,13 +4,13 @@ using Tidewell.Engine;
 
 namespace Tidewell.Match3;
 
-/// A special that clears the area of its radius. It winds up when it goes off (the stand-in of its
-/// skeletal animation, as long as preAnimationDuration, which the blast's delay covers); when the
-/// blast clears its cell its blast effect is drawn at (radius + 1) times the piece's size.
+/// A special that clears the area of its radius. It winds up when it goes off: its skeleton plays
+/// preAnimationName once, sped up to last preAnimationDuration (which the blast's delay covers);
+/// when the blast clears its cell its blast effect is drawn at (radius + 1) times the piece's size.
 public class ExplosivePiece : BonusPiece
 {
-    /// The wind-up before the blast; none blows at once.
-    public ClearClip? skeletonAnimation;
+    /// The wind-up before the blast, drawn in place of the piece's picture while it plays; none blows at once.
+    public SkeletonAnimation? skeletonAnimation;
     public float preAnimationDuration = 0.15f;
     public string preAnimationName = "";
     public int radius;
@@ -20,7 +20,7 @@ public class ExplosivePiece : BonusPiece
 
     protected override IEnumerator clearAnimationCoroutine()
     {
-        if (skeletonAnimation != null && !woundUp)
+        if (Alive(skeletonAnimation) && !woundUp)
         {
             WindUp();
             yield return Wait.Seconds(preAnimationDuration);
@@ -35,18 +35,26 @@ public class ExplosivePiece : BonusPiece
         Destroy(SceneObject);
     }
 
-    /// The wind-up played at the speed that makes it last preAnimationDuration.
+    /// The wind-up played once on track 0 at the speed that makes it last preAnimationDuration.
     void WindUp()
     {
-        var image = piece?.image;
-        if (!Alive(image) || preAnimationDuration <= 0f) return;
-        var t = image!.Transform;
-        t.ScaleTo(t.LocalScale * 1.25f, preAnimationDuration).Ease(Ease.OutBack);
-        t.RotateZTo(12f, preAnimationDuration / 2f).Loops(2, Loop.Yoyo);
+        var s = skeletonAnimation;
+        if (!Alive(s) || s!.SkeletonData == null || preAnimationDuration <= 0f) return;
+        float duration = s.SkeletonData.FindAnimation(preAnimationName)?.Duration ?? 0f;
+        if (duration <= 0f) return;
+        float former = s.TimeScale > 0f ? s.TimeScale : 1f;
+        s.TimeScale = duration / former / preAnimationDuration;
+        s.Enabled = true;
+        if (Alive(piece?.image))
+        {
+            s.SortingOrder = piece!.image!.SortingOrder;
+            piece.image.Enabled = false;
+        }
+        s.Play(preAnimationName, loop: false);
     }
 
     public override float GetAnimationLength() =>
-        base.GetAnimationLength() + (skeletonAnimation != null ? preAnimationDuration : 0f) - 0.4f;
+        base.GetAnimationLength() + (Alive(skeletonAnimation) ? preAnimationDuration : 0f) - 0.4f;
 
     public override float Activate() => Activate(true);
 
@@ -55,7 +63,7 @@ public class ExplosivePiece : BonusPiece
     {
         var grid = piece?.GridRef;
         if (grid == null || piece == null) return 0f;
-        if (skeletonAnimation != null && !woundUp)
+        if (Alive(skeletonAnimation) && !woundUp)
         {
             woundUp = true;
             WindUp();
