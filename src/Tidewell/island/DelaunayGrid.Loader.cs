@@ -30,11 +30,13 @@ public sealed partial class DelaunayGrid
     /// The load routine, not yet started.
     public IEnumerator LoadGridInstance(JsonNode? doc, string mapName)
     {
+        var frames = new StageFrames(mapName);
         yield return null;
         MapReader.Begin(map);
         if (_useCreatedMesh)
         {
             LoadPreloadedGrid(doc, mapName);
+            frames.Mark("pre-built");
         }
         else
         {
@@ -42,11 +44,35 @@ public sealed partial class DelaunayGrid
             // build on: the load ends here with an empty island.
             if (!MapReader.CheckSites(doc, mapName)) yield break;
             yield return MapReader.Layout(doc) == SaveLoadType.Second ? LoadDelaunayGrid2(doc) : LoadDelaunayGrid(doc);
+            frames.Mark("graph");
             yield return LoadEntity(doc);
+            frames.Mark("decorations and buildings");
         }
         LoadAudio(doc);
         yield return LoadWaypoints(doc);
+        frames.Mark("waypoints");
         yield return LoadMapObjects(doc);
+        frames.Mark("default objects");
+        Log.Info(frames.ToString());
+    }
+
+    /// Frames each stage took, for the log line at the end of a load.
+    sealed class StageFrames
+    {
+        readonly string name;
+        readonly int start = Time.FrameCount;
+        int last = Time.FrameCount;
+        readonly List<string> parts = new();
+
+        public StageFrames(string name) => this.name = name;
+
+        public void Mark(string stage)
+        {
+            parts.Add($"{stage} {Time.FrameCount - last}");
+            last = Time.FrameCount;
+        }
+
+        public override string ToString() => $"Map {name} loaded in {last - start} frames: {string.Join(", ", parts)}";
     }
 
     /// Shows the pre-built map and places only the buildings; no cell is made.
