@@ -157,7 +157,8 @@ public sealed class ArtLibraryContentTests(ArtFixture art)
     }
 
     public static TheoryData<string> Loops() =>
-        new(ArtNames.Music.List.Concat(new[] { ArtNames.Sound.TotemChargeLoop, ArtNames.Sound.Waves }));
+        new(ArtNames.Music.List.Concat(new[] { ArtNames.Sound.TotemChargeLoop, ArtNames.Sound.Waves })
+            .Concat(IslandSounds.All().Where(s => s.loop).Select(s => s.name)));
 
     [Theory]
     [MemberData(nameof(Loops))]

@@ -108,7 +108,7 @@ internal static class IslandSounds
     static float[] Flutter_()
     {
         var b = Loop(2f, 89);
-        for (int i = 0; i < 16; i++) b.Noise(i * 0.125f, 0, 0.4f, new Envelope(0.005f, 0.04f, 0, 0.02f), 200, 1400);
+        for (int i = 0; i < 16; i++) b.Noise(i * 0.125f, 0.04f, 0.4f, new Envelope(0.005f, 0.03f, 0.5f, 0.02f), 200, 1400);
         return b.Finish(0.35f);
     }
 

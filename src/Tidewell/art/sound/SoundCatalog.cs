@@ -7,7 +7,7 @@ namespace Tidewell.Art;
 /// code that keys their cache files (bump <see cref="Version"/> when a sound changes).
 internal sealed class SoundCatalog
 {
-    public const string Version = "sound-2";
+    public const string Version = "sound-3";
 
     public sealed record Recipe(string Name, int Rate, bool Loop, Func<float[]> Make);
 
