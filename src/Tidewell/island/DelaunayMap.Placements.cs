@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewell.Engine;
+using Tidewell.MetaGame.PathFinding;
 
 namespace Tidewell.MetaGame.Delaunay;
 
@@ -25,8 +26,9 @@ public sealed partial class DelaunayMap
     public List<MapObjectData> defaultMapObjects = new();
     public readonly List<BuildingPlacement> listOfBuildings = new();
     public readonly List<EmitterPlacement> audioComponents = new();
-    /// The walking grid's section of the map file; a stored copy unless the scene sets its grid.
-    public IWaypointSection? waypointGrid = new StoredWaypointSection();
+    /// The walking grid, read from and written to the map file's "waypointGrid" section; the
+    /// scene's DelaunayWaypointGrid puts its own here.
+    public WaypointGrid? waypointGrid = new();
     /// Makes the scene objects of buildings and emitters; none keeps them as records.
     public IPlacementViews? views;
 
