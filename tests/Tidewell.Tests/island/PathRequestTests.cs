@@ -43,7 +43,7 @@ public class PathRequestTests
         var grid = DelaunayWaypointGrid.Instance!.grid;
         Assert.Equal(1, grid.ChunkCount);
         Assert.False(grid.GetNodeFromCoordinates(2, 1).Walkable("RiZorev"));
-        Assert.Equal(1, DelaunayGrid.SaveGrid(DelaunayGrid.SaveLoadType.First)["waypointGrid"]!["chunks"]!.AsArray().Count);
+        Assert.Single(DelaunayGrid.SaveGrid(DelaunayGrid.SaveLoadType.First)["waypointGrid"]!["chunks"]!.AsArray());
         DelaunayWaypointGrid.SetWaypointGrid(0);
         Assert.NotEqual(Vector3.Zero, DelaunayWaypointGrid.GetRandomNode("RiZorev", true));
     }

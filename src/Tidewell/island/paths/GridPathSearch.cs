@@ -6,17 +6,22 @@ namespace Tidewell.MetaGame.PathFinding;
 
 /// A* over the walking grid with straight steps of 10 and diagonal steps of 14. A diagonal step
 /// is taken whenever the diagonal node is walkable, whatever the two nodes beside it. Ties on the
-/// total cost go to the smaller estimate. The heap, the neighbour list and the answer list are
-/// kept from one search to the next, so a search allocates nothing once they have grown.
+/// total cost go to the smaller estimate. The heap and the answer list are kept from one search
+/// to the next, so a search allocates nothing once they have grown.
 public sealed class GridPathSearch
 {
     readonly WaypointGrid grid;
-    readonly Heap<DelaunayWaypointNode> open = new(1);
-    readonly List<DelaunayWaypointNode> neighbours = new(8);
+    readonly Heap<DelaunayWaypointNode, NodeRank> open = new(1);
     // Marks the nodes this search closed (a node is closed when its closedBy equals it).
     int search;
 
     public GridPathSearch(WaypointGrid grid) => this.grid = grid;
+
+    /// The nodes' own rank, called directly rather than through the comparison interface.
+    readonly struct NodeRank : IHeapRank<DelaunayWaypointNode>
+    {
+        public bool Above(DelaunayWaypointNode a, DelaunayWaypointNode b) => a.CompareTo(b) > 0;
+    }
 
     /// The heap's capacity; it follows the grid's size at each search.
     public int HeapCapacity => open.Capacity;
@@ -68,6 +73,8 @@ public sealed class GridPathSearch
         start.hCost = GetDistance(start, target);
         start.parent = null;
         open.Add(start);
+        var table = grid.Table;
+        int x0 = grid.TableX, y0 = grid.TableY, width = grid.TableWidth, height = grid.TableHeight;
         while (open.Count > 0)
         {
             var current = open.RemoveFirst();
@@ -77,19 +84,26 @@ public sealed class GridPathSearch
                 open.Clear();
                 return true;
             }
-            grid.GetNeighbours(current, neighbours);
-            foreach (var n in neighbours)
+            // The neighbours in the grid's order (row by row), read straight from its table.
+            int cx = current.x - x0, cy = current.y - y0;
+            for (int dy = -1; dy <= 1; dy++)
             {
-                if (!n.Walkable(unit) || n.closedBy == stamp) continue;
-                int newCost = current.gCost + GetDistance(current, n);
-                bool inOpen = open.Contains(n);
-                if (newCost < n.gCost || !inOpen)
+                if ((uint)(cy + dy) >= (uint)height) continue;
+                for (int dx = -1; dx <= 1; dx++)
                 {
-                    n.gCost = newCost;
-                    n.hCost = GetDistance(n, target);
-                    n.parent = current;
-                    if (inOpen) open.UpdateItem(n);
-                    else open.Add(n);
+                    if ((dx | dy) == 0 || (uint)(cx + dx) >= (uint)width) continue;
+                    var n = table[(cy + dy) * width + cx + dx];
+                    if (n == null || n.closedBy == stamp || !n.Walkable(unit)) continue;
+                    int newCost = current.gCost + (dx != 0 && dy != 0 ? 14 : 10);
+                    bool inOpen = open.Contains(n);
+                    if (newCost < n.gCost || !inOpen)
+                    {
+                        n.gCost = newCost;
+                        n.hCost = GetDistance(n, target);
+                        n.parent = current;
+                        if (inOpen) open.UpdateItem(n);
+                        else open.Add(n);
+                    }
                 }
             }
         }

@@ -35,6 +35,13 @@ public sealed class WaypointGrid
     DelaunayWaypointNode?[] lookup = Array.Empty<DelaunayWaypointNode?>();
     int lookupX, lookupY, lookupWidth, lookupHeight;
 
+    /// The look-up table and its box, for the search's inner loop.
+    internal DelaunayWaypointNode?[] Table => lookup;
+    internal int TableX => lookupX;
+    internal int TableY => lookupY;
+    internal int TableWidth => lookupWidth;
+    internal int TableHeight => lookupHeight;
+
     /// The heap capacity a search needs: the area of the chunks' bounding box in nodes,
     /// recomputed whenever the chunks change (0 without chunks).
     public int MaxSize => lookup.Length;
