@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewell.Engine;
 using Tidewell.Engine.Backend;
 using Tidewell.MetaGame.Delaunay;
+using Tidewell.MetaGame.PathFinding;
 using Tidewell.Tools;
 
 namespace Tidewell.Desktop;
@@ -9,8 +10,9 @@ namespace Tidewell.Desktop;
 /// The island's visual check: a whole map from a file (`--map FILE`) drawn with its terrain,
 /// water, shore, decorations and shadows. Arrow keys pan, the wheel zooms, T cycles the terrain
 /// type of the cell under the pointer (its chunk and its neighbours' rebuild). Without a map file
-/// it dresses a small generated island. Overlays (say a waypoint view) add themselves to
-/// <see cref="Overlays"/> and are built over the island in list order.
+/// it dresses a small generated island. Overlays add themselves to <see cref="Overlays"/> and are
+/// built over the island in list order; the walking grid's is there from the start (N shows its
+/// nodes, two clicks draw a path).
 public static class IslandCheckScene
 {
     public const string Name = "IslandCheck";
@@ -18,7 +20,7 @@ public static class IslandCheckScene
     /// What an overlay gets to build on.
     public sealed record Context(SceneObject Root, DelaunayMap Map, Camera Camera);
 
-    public static readonly List<Action<Context>> Overlays = new();
+    public static readonly List<Action<Context>> Overlays = new() { c => WaypointOverlay.AddTo(c.Root, c.Map) };
 
     /// The map file to show; none dresses a generated island.
     public static string? MapFile { get; set; }

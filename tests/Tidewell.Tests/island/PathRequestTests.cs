@@ -49,6 +49,20 @@ public class PathRequestTests
     }
 
     [Fact]
+    public void A_walking_grid_made_after_the_load_takes_the_loaded_one()
+    {
+        using var host = GameTestHost.Start();
+        var o = new SceneObject("Map");
+        var map = o.AddComponent<DelaunayGrid>();
+        map.map.waypointGrid!.Init(new JsonObject { ["chunks"] = new JsonArray(Chunk(0, 0, "m.")) });
+
+        var waypoints = o.AddComponent<DelaunayWaypointGrid>();
+
+        Assert.Same(map.map.waypointGrid, waypoints.grid);
+        Assert.Single(waypoints.grid.mainNodes);
+    }
+
+    [Fact]
     public void Without_the_island_objects_the_entry_points_do_nothing()
     {
         using var host = GameTestHost.Start();

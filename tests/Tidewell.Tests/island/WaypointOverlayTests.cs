@@ -45,8 +45,9 @@ public class WaypointOverlayTests
         host.Step(2);
 
         var drawn = overlay.DrawnPath;
-        Assert.Equal(DelaunayStatics.GetFXPoint(new Vector2(0, 0.5f)), drawn[0]);
-        Assert.Equal(DelaunayStatics.GetFXPoint(new Vector2(1.6f, 0.5f)), drawn[^1]);
+        Assert.Equal(new Vector2(0, 0.5f), new Vector2(drawn[0].X, drawn[0].Y));
+        Assert.Equal(new Vector2(1.6f, 0.5f), new Vector2(drawn[^1].X, drawn[^1].Y));
+        Assert.True(drawn[^1].Z < DelaunayStatics.GetFXPoint(new Vector2(1.6f, 0.5f)).Z);     // over the node squares
         Assert.Equal(4, drawn.Count);      // the click, (1, 0), (2, 0), then the clicked end in node (3, 1)
         Assert.False(overlay.ShowNodes);
         overlay.Toggle();

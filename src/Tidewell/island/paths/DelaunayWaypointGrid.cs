@@ -6,8 +6,8 @@ namespace Tidewell.MetaGame.PathFinding;
 
 /// The island scene's walking grid: the component around a WaypointGrid. The latest one made is
 /// current; every static entry point does nothing (or answers its empty value) without one.
-/// Made on the map's object after the DelaunayGrid, it becomes the map's waypoint section, so
-/// the map loader fills it and the map writer saves it.
+/// Made on the map's object beside a DelaunayGrid, it takes the map's own walking grid (the one
+/// the map loader fills and the map writer saves), loaded or not.
 public sealed class DelaunayWaypointGrid : Component
 {
     static DelaunayWaypointGrid? instance;
@@ -15,15 +15,19 @@ public sealed class DelaunayWaypointGrid : Component
 
     static DelaunayWaypointGrid() => Statics.OnReset(() => instance = null);
 
-    public readonly WaypointGrid grid = new();
+    public WaypointGrid grid { get; private set; } = new();
     /// Which flags the editor drawing shows.
     public bool useWalkable = true, useBuildingWalkable = true, useChunkWalkable = true;
 
     protected override void Awake()
     {
         instance = this;
-        grid.BuildPlainGrid();
-        if (GetComponent<DelaunayGrid>() is { } map) map.map.waypointGrid = grid;
+        if (GetComponent<DelaunayGrid>() is { } map)
+        {
+            if (map.map.waypointGrid is { } loaded) grid = loaded;
+            else map.map.waypointGrid = grid;
+        }
+        if (grid.IsEmpty) grid.BuildPlainGrid();
     }
 
     static WaypointGrid? Grid => Instance?.grid;

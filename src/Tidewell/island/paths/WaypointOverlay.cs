@@ -11,12 +11,14 @@ namespace Tidewell.MetaGame.PathFinding;
 /// DelaunayWaypointGrid and PathRequestManagerGrid and changes nothing on them.
 public sealed class WaypointOverlay : Component
 {
-    public static readonly Color WalkableColor = new(0.30f, 0.85f, 0.40f, 0.75f);
+    public static readonly Color WalkableColor = new(0.20f, 0.95f, 0.30f, 0.90f);
     public static readonly Color MainColor = new(1.00f, 0.80f, 0.10f, 0.95f);
     public static readonly Color BlockedColor = new(0.90f, 0.20f, 0.20f, 0.75f);
     public static readonly Color PathColor = new(0.15f, 0.45f, 1.00f, 1f);
     /// The name the check view asks paths under.
     public const string Unit = "IslandCheck";
+    const float PathLift = 1f;
+    const float OverlayZ = -30f;
 
     public Key toggleKey = Key.N;
     /// Side of a node's square, in node steps.
@@ -31,12 +33,31 @@ public sealed class WaypointOverlay : Component
     /// The points of the last path drawn, from the first click to the end of the answer.
     public IReadOnlyList<Vector3> DrawnPath => line.Positions;
 
+    /// The walking grid, its queue and search on the map's object (made where missing; a map
+    /// without a walking grid gets one from its land), and the overlay under it.
+    public static WaypointOverlay AddTo(SceneObject mapObject, DelaunayMap map)
+    {
+        var waypoints = mapObject.GetComponent<DelaunayWaypointGrid>() ?? mapObject.AddComponent<DelaunayWaypointGrid>();
+        if (waypoints.grid.ChunkCount == 0)
+        {
+            Log.Info("The map has no walking grid; one is laid over its land");
+            WaypointGridBuilder.Build(map, waypoints.grid);
+        }
+        if (mapObject.GetComponent<PathRequestManagerGrid>() == null) mapObject.AddComponent<PathRequestManagerGrid>();
+        if (mapObject.GetComponent<PathFindingGrid>() == null) mapObject.AddComponent<PathFindingGrid>();
+        return new SceneObject("Waypoint overlay", mapObject).AddComponent<WaypointOverlay>();
+    }
+
     protected override void Awake()
     {
+        // Drawing goes by the renderers' depth: the squares in front of everything on the map, the
+        // path in front of the squares.
         nodes = new SceneObject("Waypoint nodes", SceneObject).AddComponent<MeshRenderer>();
+        nodes.Transform.LocalPosition = new Vector3(0, 0, OverlayZ);
         nodes.Material = new Material("waypoint nodes") { MainTexture = Texture2D.White };
         nodes.Enabled = false;
         line = new SceneObject("Waypoint path", SceneObject).AddComponent<LineRenderer>();
+        line.Transform.LocalPosition = new Vector3(0, 0, OverlayZ - 1f);
         line.Width = pathWidth;
         line.Color = PathColor;
     }
@@ -77,7 +98,8 @@ public sealed class WaypointOverlay : Component
     {
         if (!IsAlive) return;
         line.Color = success ? PathColor : BlockedColor;
-        line.SetPositions(new[] { start }.Concat(path).Select(p => DelaunayStatics.GetFXPoint(new Vector2(p.X, p.Y))));
+        // Just nearer than the node squares, so they never cover it.
+        line.SetPositions(new[] { start }.Concat(path).Select(p => DelaunayStatics.GetFXPoint(new Vector2(p.X, p.Y)) - new Vector3(0, 0, PathLift)));
         if (ShowNodes) Rebuild();
     }
 
