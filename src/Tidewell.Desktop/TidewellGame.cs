@@ -2,6 +2,7 @@ using Tidewell.Art;
 using Tidewell.Engine;
 using Tidewell.Match3;
 using Tidewell.Match3.Editor;
+using Tidewell.MetaGame;
 using Tidewell.Tools;
 
 namespace Tidewell.Desktop;
@@ -27,6 +28,8 @@ public static class TidewellGame
             else Match3Scene.StartAt(level);
         }
         if (options.Dev) Match3Stage.Requested = options.Stage;
+        QuestManager.devMode = options.Dev;
+        PlayerProgress.progressPass = options.DataDir;
         // The settings come before the art, whose first load writes its cache.
         GameBoot.OpenSettings(host, options.DataDir!);
         GameArt.Library ??= LoadArt(options.DataDir!);

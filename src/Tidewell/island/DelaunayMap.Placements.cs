@@ -86,13 +86,13 @@ public sealed partial class DelaunayMap
         audioComponents.RemoveAt(i);
     }
 
-    /// Appends a record with the first instance number that no record of the same index, state
-    /// and type holds.
+    /// Appends a record with the first instance number that no record of the same type and index
+    /// holds: copies in different states are still different objects.
     public MapObjectData AddDefaultMapObjectInstance(Vector2 position, Vector3 eulerAngles, float zOffset, int type, int index, int state)
     {
         Log.Info("Map Object added");
         var data = new MapObjectData { position = position, eulerAngles = eulerAngles, zOffset = zOffset, type = type, index = index, state = state };
-        while (defaultMapObjects.Exists(o => o.index == data.index && o.state == data.state && o.type == data.type && o.instanceIndex == data.instanceIndex))
+        while (defaultMapObjects.Exists(o => o.index == data.index && o.type == data.type && o.instanceIndex == data.instanceIndex))
             data.instanceIndex++;
         defaultMapObjects.Add(data);
         return data;

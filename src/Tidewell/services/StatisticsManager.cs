@@ -18,6 +18,9 @@ public static class StatisticsManager
         if (step != 0) ReportLog.Report("analytics", "tutorial step " + step);
     }
 
+    /// A finished quest of a day.
+    public static void SetQuest(int day, int index) => ReportLog.Report("analytics", $"quest day_{day} quest_{index}");
+
     public static void SetTrackAllow() => ReportLog.Report("analytics", "tracking allowed");
 
     public static void SetLevel(int level, int attempt) => ReportLog.Report("analytics", $"level up {level} Attempt={attempt}");
@@ -39,6 +42,7 @@ public static class MainStatisticsManager
     public static void Advertisement(string type, bool status, string placement) => Event("Ad", ("Type", type), ("Status", status.ToString()), ("Placement", placement));
     public static void Booster(int level, string type) => Event("Booster", ("Level", level.ToString()), ("Type", type));
     public static void Bonus(int level, string type) => Event("Bonus", ("Level", level.ToString()), ("Type", type));
+    public static void Quest(string status, string name) => Event("Quest", ("Status", status), ("Name", name));
 
     internal static void Event(string name, params (string key, string value)[] args) =>
         ReportLog.Report("event", name + " " + string.Join(" ", args.Select(a => a.key + "=" + a.value)));
