@@ -17,6 +17,7 @@ public static class TidewellGame
         ToolVerbs.Register("art", ArtTool);
         ToolVerbs.Register("levels", (args, options) => LevelsTool.Run(args));
         ToolVerbs.Register("island", (args, options) => IslandTool.Run(args));
+        ToolVerbs.Register("story", (args, options) => MetaGame.Tools.StoryTool.Run(args));
     }
 
     static void Configure(GameHost host, DesktopOptions options)

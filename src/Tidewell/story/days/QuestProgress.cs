@@ -56,7 +56,9 @@ public class QuestProgress
     }
 
     /// "day_" + the current quest day + "_" + id.
-    public static string DayKey(string id) => "day_" + MetaGameManager.QuestDay + "_" + id;
+    public static string DayKey(string id) => DayKey(MetaGameManager.QuestDay, id);
+
+    public static string DayKey(int day, string id) => "day_" + day + "_" + id;
 
     public virtual JsonObject ToJson() => ToJson(this);
 
