@@ -96,7 +96,7 @@ public class QuestRecordTests : IDisposable
         Assert.Equal(1, json["progressListCount"]!.GetValue<int>());
         Assert.Equal("day_3_quest_4_progress_0", json["progressList"]![0]!["stringID"]!.GetValue<string>());
         foreach (var key in new[] { "index", "questWithTime", "timeToComplite", "prevQuestIndices", "nextQuestIndices", "actionIndices", "callbackType" })
-            Assert.Equal(node[key]!.ToJsonString(), json[key]!.ToJsonString());
+            Assert.Equal(node![key]!.ToJsonString(), json[key]!.ToJsonString());
         var phrase = QuestDialog.Parse(JsonNode.Parse("""{"index": 2, "phrases": [{"catSpriteIndex": 3, "character": "Nobody", "camPosition": {"x": 1, "y": 2}}]}"""));
         var written = QuestDialog.ToJson(phrase);
         Assert.Equal("RiZorev", written["phrases"]![0]!["character"]!.GetValue<string>());
