@@ -7,8 +7,14 @@ namespace Tidewell.Tests.Story;
 public class QuestRecordTests : IDisposable
 {
     readonly string root = Directory.CreateTempSubdirectory("tidewell-story-").FullName;
+    // The fixture's folder stands in for the resources only while this class runs.
+    readonly string previousRoot = Resources.Root;
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose()
+    {
+        Resources.Root = previousRoot;
+        Directory.Delete(root, recursive: true);
+    }
 
     GameHost Host(int day = 1)
     {
