@@ -31,6 +31,7 @@ public static class TidewellGame
         if (options.Dev) Match3Stage.Requested = options.Stage;
         QuestManager.devMode = options.Dev;
         PlayerProgress.progressPass = options.DataDir;
+        ServiceBackends.UseDesktop(options.DataDir!, options.Dev);
         // The settings come before the art, whose first load writes its cache.
         GameBoot.OpenSettings(host, options.DataDir!);
         GameArt.Library ??= LoadArt(options.DataDir!);
