@@ -123,7 +123,7 @@ public static class IslandStandIn
     /// The shop's button beside the shells, as the island's HUD will have it.
     static void ShopButton(SceneObject root, float x)
     {
-        var plus = UIObject.Create("Shop", root, TopLeft, TopLeft, new Vector2(x + 175, -95), new Vector2(90, 90));
+        var plus = UIObject.Create("Shop", root, TopLeft, TopLeft, new Vector2(x + 135, -95), new Vector2(80, 80));
         plus.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.Plus), PreserveAspect = true });
         plus.AddComponent<Button>().OnClick.AddListener(Shop.OpenShop);
     }
