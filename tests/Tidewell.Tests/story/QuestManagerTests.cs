@@ -31,6 +31,9 @@ public class QuestManagerTests : IDisposable
 
     public QuestManagerTests()
     {
+        // Reports are dropped until the services start, as in the game.
+        ServiceComponents.Ensure();
+        host.Step();
         progress = new PlayerProgress();
         new SceneObject("Island").AddComponent(new MetaGameManager { playerProgress = progress });
         new SceneObject("Quests").AddComponent<QuestManager>();
