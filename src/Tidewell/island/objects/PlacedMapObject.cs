@@ -51,19 +51,7 @@ public abstract class PlacedMapObject : SimpleEntityObject
 
     IEnumerator Curve(Vector2[] p, float curveTime, float zOffset)
     {
-        int steps = (p.Length - 1) / 3;
-        float segment = steps > 0 ? curveTime / steps : 0f;
-        for (int i = 0; i < steps; i++)
-        {
-            float elapsed = 0f;
-            while (elapsed < segment)
-            {
-                yield return null;
-                elapsed += Time.DeltaTime;
-                SetPosition(Bezier.GetPoint(p[3 * i], p[3 * i + 1], p[3 * i + 2], p[3 * i + 3], elapsed / segment), zOffset);
-            }
-        }
-        if (p.Length > 0) SetPosition(p[^1], zOffset);
+        yield return CurveMotion.Follow(p, curveTime, point => SetPosition(point, zOffset));
         curveCor = null;
     }
 
