@@ -83,7 +83,7 @@ public sealed partial class Unit
 
     /// Carries the cat along the action's cubic Bezier segments (1 + 3 points each), each lasting
     /// curveTime / segments, at the action's depth offset; a running curve stops where it is.
-    public void CurveTo(CurveQuestAction action)
+    public void CurveTo(QuestAction.CurveQuestAction action)
     {
         StopRoutine(curveCor);
         curveCor = null;

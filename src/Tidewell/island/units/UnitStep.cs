@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
-using Tidewell.Engine;
 
 namespace Tidewell.MetaGame;
 
@@ -14,25 +13,8 @@ public class UnitStep
     public float waitTime;
     public UnitStepKind actionType;
 
-    /// The step kinds by the story's kind words.
-    public static UnitStep Read(JsonNode? node)
-    {
-        UnitStep step = node.GetString("stringID") switch
-        {
-            "animation" => new AnimationStep { animationName = node.GetString("animationName") },
-            "move" => new MoveStep { position = Vector(node, "position"), moveSpeed = node.GetFloat("moveSpeed"), endDirection = Vector(node, "endDirection") },
-            "teleport" => new TeleportStep { position = Vector(node, "position"), direction = Vector(node, "direction"), zOffset = node.GetFloat("zOffset") },
-            "direction" => new DirectionStep { direction = Vector(node, "direction") },
-            "object" => new ObjectStep { action = node?.DeepClone() },
-            _ => new UnitStep(),
-        };
-        step.waitTime = node.GetFloat("waitTime");
-        return step;
-    }
-
-    /// A vector written as [x, y] or as an object with "x" and "y".
-    static Vector2 Vector(JsonNode? node, string key) =>
-        node?[key] is JsonObject xy ? new Vector2(xy.GetFloat("x"), xy.GetFloat("y")) : node.GetVector2(key);
+    /// A step from its stored form, read as the story reads its actions.
+    public static UnitStep Read(JsonNode? node) => UnitSteps.From(QuestAction.Read(node));
 }
 
 public sealed class AnimationStep : UnitStep
@@ -81,15 +63,34 @@ public sealed class UnitBehaviour
     public bool useBehaviour = true;
     public List<UnitStep> actions = new();
 
-    /// A script object: "objectName", "useBehaviour" (true when absent) and "actions".
-    public static UnitBehaviour Read(JsonNode? node)
+    /// A script from the stored form of the story's "behaviour" action.
+    public static UnitBehaviour Read(JsonNode? node) => UnitSteps.From(new QuestAction.BehaviourAction(node));
+}
+
+/// The story's quest actions as behaviour steps.
+public static class UnitSteps
+{
+    /// A step of the action's kind with its values; an object action is handed on whole, and a
+    /// kind the cats do not run keeps its number (it stalls the script, as it would).
+    public static UnitStep From(QuestAction action)
     {
-        var b = new UnitBehaviour
+        UnitStep step = action switch
         {
-            objectName = node.GetString("objectName"),
-            useBehaviour = node.GetBool("useBehaviour", true),
+            QuestAction.AnimationQuestAction a when a.actionType == QuestActionType.Animation => new AnimationStep { animationName = a.animationName },
+            QuestAction.MoveQuestAction m => new MoveStep { position = m.position, moveSpeed = m.moveSpeed, endDirection = m.endDirection },
+            QuestAction.TeleportQuestAction t => new TeleportStep { position = t.position, direction = t.direction, zOffset = t.zOffset },
+            QuestAction.DirectionQuestAction d => new DirectionStep { direction = d.direction },
+            QuestAction.ObjectQuestAction o => new ObjectStep { action = o },
+            _ => new UnitStep { actionType = (UnitStepKind)(int)action.actionType },
         };
-        foreach (var a in node.GetArray("actions")) b.actions.Add(UnitStep.Read(a));
-        return b;
+        step.waitTime = action.waitTime;
+        return step;
     }
+
+    public static UnitBehaviour From(QuestAction.BehaviourAction behaviour) => new()
+    {
+        objectName = behaviour.objectName,
+        useBehaviour = behaviour.useBehaviour,
+        actions = behaviour.actions.Select(From).ToList(),
+    };
 }

@@ -148,10 +148,10 @@ public class UnitBehaviourTests
     }
 
     [Fact]
-    public void A_script_reads_from_the_storys_words_and_vector_forms()
+    public void A_script_reads_as_the_storys_behaviour_action_with_its_steps_by_kind()
     {
         var script = UnitBehaviour.Read(JsonNode.Parse("""
-            { "objectName": "ZoZadir", "actions": [
+            { "objectName": "ZoZadir", "useBehaviour": true, "actions": [
               { "stringID": "animation", "animationName": "Craft", "waitTime": 1.5 },
               { "stringID": "move", "position": [3, 4], "moveSpeed": 2, "endDirection": { "x": 0, "y": -1 } },
               { "stringID": "teleport", "position": [1, 2], "direction": [1, 0], "zOffset": -2 },
@@ -161,12 +161,12 @@ public class UnitBehaviourTests
             """));
         Assert.Equal("ZoZadir", script.objectName);
         Assert.True(script.useBehaviour);
-        Assert.Equal(new[] { UnitStepKind.Animation, UnitStepKind.Move, UnitStepKind.Teleport, UnitStepKind.Direction, UnitStepKind.Object, UnitStepKind.Base },
+        Assert.Equal(new[] { UnitStepKind.Animation, UnitStepKind.Move, UnitStepKind.Teleport, UnitStepKind.Direction, UnitStepKind.Object, (UnitStepKind)9 },  // a camera step keeps its kind
             script.actions.Select(a => a.actionType));
         Assert.Equal(1.5f, script.actions[0].waitTime);
         var move = (MoveStep)script.actions[1];
         Assert.Equal((new Vector2(3, 4), 2f, new Vector2(0, -1)), (move.position, move.moveSpeed, move.endDirection));
         Assert.Equal(-2f, ((TeleportStep)script.actions[2]).zOffset);
-        Assert.Equal(4, ((JsonNode)((ObjectStep)script.actions[4]).action!)["objectIndex"]!.GetValue<int>());
+        Assert.Equal(4, ((QuestAction.ObjectQuestAction)((ObjectStep)script.actions[4]).action!).objectIndex);
     }
 }

@@ -106,7 +106,7 @@ public class UnitStoryTests
         var (rig, cat) = Waiting(new Vector2(0, 0));
         using var _ = rig;
         var points = Points(7);
-        cat.CurveTo(new CurveQuestAction { points = points, curveTime = 2f, zOffset = -1.5f });
+        cat.CurveTo(new QuestAction.CurveQuestAction { points = points, curveTime = 2f, zOffset = -1.5f });
         rig.Step(3, 0.25f);
         Assert.NotEqual(points[3], cat.Position.Flat());
         rig.Step(1, 0.25f);
@@ -123,7 +123,7 @@ public class UnitStoryTests
     {
         var (rig, cat) = Waiting(new Vector2(0, 0));
         using var _ = rig;
-        cat.CurveTo(new CurveQuestAction { points = Points(3), curveTime = 2f, zOffset = 1f });
+        cat.CurveTo(new QuestAction.CurveQuestAction { points = Points(3), curveTime = 2f, zOffset = 1f });
         Assert.Equal(DelaunayStatics.GetWorldPoint(new Vector2(2, 0), 1f), cat.Position);
         Assert.Null(cat.curveCor);
     }
@@ -134,7 +134,7 @@ public class UnitStoryTests
         using var rig = new CatRig();
         var cat = rig.Cat(Unit.RiZorev, new Vector2(0, 0));
         rig.Step(1, 0.25f);
-        cat.CurveTo(new CurveQuestAction { points = Enumerable.Range(0, 4).Select(i => new Vector2(i, 0)).ToList(), curveTime = 1f });
+        cat.CurveTo(new QuestAction.CurveQuestAction { points = Enumerable.Range(0, 4).Select(i => new Vector2(i, 0)).ToList(), curveTime = 1f });
         rig.Step(3, 0.25f);
         Assert.Equal(0f, cat.nowTime);
         rig.Step(3, 0.25f);
