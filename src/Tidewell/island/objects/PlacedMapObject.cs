@@ -18,6 +18,8 @@ public abstract class PlacedMapObject : SimpleEntityObject
     public int gridSizeX = 1, gridSizeY = 1;
     /// The running curve move, or none.
     public Routine? curveCor;
+    /// Told when a curve move has put the object at its last point.
+    public Action<PlacedMapObject>? curveEnded;
 
     public override Vector3 Position
     {
@@ -53,6 +55,7 @@ public abstract class PlacedMapObject : SimpleEntityObject
     {
         yield return CurveMotion.Follow(p, curveTime, point => SetPosition(point, zOffset));
         curveCor = null;
+        curveEnded?.Invoke(this);
     }
 
     /// From nothing to full size with a bounce.
@@ -63,7 +66,7 @@ public abstract class PlacedMapObject : SimpleEntityObject
     }
 
     /// Gone 0.1 s later (force), or after shrinking with a bounce.
-    public void Destroy(bool force)
+    public virtual void Destroy(bool force)
     {
         if (force)
         {
