@@ -27,6 +27,7 @@ public sealed partial class MetaGameManager
             if (MainGameManager.CheckForCutsceneInstance(out int index)) MainGameManager.StartLoadCutscene(index);
             else if (CheckForCompliteMeta()) MainGameManager.StartLoad(SceneType.Titles);
             else FadeWindow.NextDay();
+            AchievementManager.CheckAll(QuestDay);
             return;
         }
         var loaded = new PlayerProgress();
@@ -35,6 +36,7 @@ public sealed partial class MetaGameManager
         if (MainGameManager.CheckForCutsceneInstance(out int next)) MainGameManager.StartLoadCutscene(next);
         else if (CheckForCompliteMeta()) MainGameManager.StartLoad(SceneType.Titles);
         else MainGameManager.StartGame();
+        AchievementManager.CheckAll(QuestDay);
     }
 
     /// Resets the progress to its defaults and saves it with the player state: the scene's record,
