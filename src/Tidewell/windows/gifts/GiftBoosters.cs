@@ -13,4 +13,13 @@ public static class GiftBoosters
         GiftType.MegaBomb => Boosters.OnStartBooster_LightningMegabomb,
         _ => null,
     };
+
+    /// The gift kind that stands for a booster (its picture in the fly-in).
+    public static GiftType GiftKind(this Boosters booster) => booster switch
+    {
+        Boosters.OnStartBooster_DoubleBomb => GiftType.DoubleBomb,
+        Boosters.OnStartBooster_Lightning => GiftType.Lightning,
+        Boosters.OnStartBooster_LightningMegabomb => GiftType.MegaBomb,
+        _ => GiftType.Shovel,
+    };
 }
