@@ -1,11 +1,14 @@
 using System.Collections;
 using Tidewell.Engine;
+using Tidewell.Engine.Backend;
+using Tidewell.MetaGame.UI;
 
 namespace Tidewell.MetaGame;
 
-/// The island scene's controller. For now its outside face: the progress record of the scene,
-/// the static facade through which the quest manager and the windows read and change it, the
-/// resource paths of a day's files, and the day change of the cut-scene scene.
+/// The island scene's controller: it builds the scene in its start-up chain behind the loading
+/// screen, owns the scene's progress record and saves it when the scene is left, the app pauses
+/// or quits, keeps the placed cats, and offers the static facade through which the quest manager
+/// and the windows read and change the progress, and the resource paths of a day's files.
 public sealed partial class MetaGameManager : Component
 {
     public const int LAST_QUEST_DAY = 36;
@@ -32,7 +35,7 @@ public sealed partial class MetaGameManager : Component
     /// The scene's progress record; none before the start-up loads it and after a save point.
     public PlayerProgress? playerProgress;
 
-    static MetaGameManager() => Statics.OnReset(() => { instance = null; characterType = CharacterType.RiZorev; });
+    static MetaGameManager() => Statics.OnReset(() => { instance = null; characterType = CharacterType.RiZorev; MusicID = -1; });
 
     static PlayerProgress? Record => Instance?.playerProgress;
 
@@ -96,21 +99,70 @@ public sealed partial class MetaGameManager : Component
 
     /// Runs the island's start-up chain again; the handle ends when the chain has run. None
     /// without a controller.
-    public static IWaitable? Init()
-    {
-        var m = Instance;
-        return m?.StartRoutine(StartupChain());
+    public static IWaitable? Init() => Instance?.Initialize();
 
-        static IEnumerator StartupChain() { yield break; }
-    }
+    // Life of the component
 
     protected override void Awake()
     {
         instance = this;
+        LoaderCanvas.OnLoadComplite += LoadCompliteOperations;
+        MainGameManager.OnStartLoadScene += OnLeaving;
+    }
+
+    protected override void Start() => MainGameManager.SetInit(Initialize());
+
+    protected override void Update()
+    {
+        // A development key: builds the record's debug text, which nothing shows.
+        if (QuestManager.devMode && Input.GetKeyDown(Key.K)) _ = playerProgress?.ToString();
     }
 
     protected override void OnDestroy()
     {
+        LoaderCanvas.OnLoadComplite -= LoadCompliteOperations;
+        MainGameManager.OnStartLoadScene -= OnLeaving;
+        CommitBeforeLeaving();
+        SaveProgress();
         if (instance == this) instance = null;
     }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) SaveProgressSoft();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        CommitBeforeLeaving();
+        SaveProgress();
+    }
+
+    static void LoadCompliteOperations() => WindowManager.ShowNextInitWindow();
+
+    void OnLeaving(SceneType target) => CommitBeforeLeaving();
+
+    /// Leaving the island with no dialog open: what the action queue still holds is carried out
+    /// and the map's pending changes are committed, so the save keeps every paid step's objects.
+    /// An open dialog is shown again after a reload and makes its changes again, so its pending
+    /// changes are left out.
+    void CommitBeforeLeaving()
+    {
+        var p = playerProgress;
+        if (p == null || p.CurrentDialogIndices.Count > 0) return;
+        parts.FastForwardActions();
+        p.CurrentMapProgress.ConfirmTempObjects();
+    }
+
+    /// Saves the record (player state first) and drops it.
+    public void SaveProgress()
+    {
+        if (playerProgress == null) return;
+        playerProgress.Save();
+        playerProgress.Discard();
+        playerProgress = null;
+    }
+
+    /// Saves the record and keeps it.
+    public void SaveProgressSoft() => playerProgress?.Save();
 }

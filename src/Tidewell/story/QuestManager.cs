@@ -134,7 +134,7 @@ public sealed partial class QuestManager : Component
         LoadActions(ReadDayFile(MetaGameManager.GetActionPath(day)));
     }
 
-    static JsonNode? ReadDayFile(string path)
+    internal static JsonNode? ReadDayFile(string path)
     {
         string? text = Resources.LoadText(path);
         if (text == null)

@@ -188,7 +188,7 @@ public class ScreenLayoutTests
     [MemberData(nameof(Shapes))]
     public void The_island_keeps_its_counters_day_and_buttons_on_screen_and_apart(int w, int h)
     {
-        using var screen = new Screen(w, h, "MetaGame", c => c.Register("MetaGame", IslandStandIn.Build));
+        using var screen = new Screen(w, h, "MetaGame", c => c.Register("MetaGame", s => MetaGameScene.Build(s)));
         var root = UISystem.For(screen.Host).Canvases.Single(c => c.Name == "Island").SceneObject;
         var cats = root.Children.Where(c => c.Name == "Cat").Select(c => ("Cat", RectOf(c)));
         AssertInsideAndApart(screen, new[]

@@ -186,7 +186,7 @@ public class WindowTests
         // Level 15 is the saga's first hard level.
         store.SetInt("CurrentLevel", 15);
         using var host = GameTestHost.Start(store);
-        host.Scenes.Catalog.Register("MetaGame", IslandStandIn.Build);
+        host.Scenes.Catalog.Register("MetaGame", s => MetaGameScene.Build(s));
         host.Scenes.Load("MetaGame");
         host.Step(2);
         host.Scenes.ActiveScene.FindFirst<IslandStandInHud>()!.Play();

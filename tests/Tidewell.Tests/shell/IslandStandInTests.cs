@@ -28,7 +28,7 @@ public class IslandStandInTests
         store.SetInt("PlannedPearls", 3);
         store.SetInt("CurrentLevel", 5);
         using var host = GameTestHost.Start(store);
-        host.Scenes.Catalog.Register("MetaGame", IslandStandIn.Build);
+        host.Scenes.Catalog.Register("MetaGame", s => MetaGameScene.Build(s));
         host.Scenes.Load("MetaGame");
         host.Step(2);
 

@@ -50,6 +50,9 @@ public sealed class DDOLAudioSource : Component
         if (audioSource != null) AssignGroup(audioSource);
     }
 
+    /// Gives the player's source the music group when it has no group of its own yet.
+    public void OnToggleChanged(bool isOn) => AssignGroup(audioSource);
+
     void OnStartLoadScene(SceneType type)
     {
         if (type is SceneType.Match3 or SceneType.Cutscene) FadeAndDestroy();

@@ -10,9 +10,9 @@ using Tidewell.UI;
 
 namespace Tidewell.Island;
 
-/// The "MetaGame" scene until the island and its story exist: the day, the balances, the lives
-/// widget and a play button that follows the play rule. Rewards planned in a level are credited
-/// when it opens. Replaced whole by the island scene.
+/// The island's HUD until the real one exists: the day, the balances, the lives widget, a menu
+/// button and a play button that follows the play rule, over the island. Rewards planned in a
+/// level are credited when it opens.
 public static class IslandStandIn
 {
     public enum PlayChoice { AllLevelsDone, StartLevel, NoLives }
@@ -27,17 +27,12 @@ public static class IslandStandIn
     static readonly Vector2 TopRight = new(1f, 1f);
     static readonly Vector2 Center = new(0.5f, 0.5f);
     static readonly Vector2 Top = new(0.5f, 1f);
+    static readonly Vector2 Bottom = new(0.5f, 0f);
 
-    public static void Build(Scene scene)
+    public static IslandStandInHud BuildHud()
     {
-        ShellTemplates.EnsureMainGameManager();
-        ServiceComponents.Ensure();
-        Shop.Ensure();
-        AdvertisementManager.Ensure();
-        StartupScenes.MainCamera();
         var canvas = UIKit.ScreenCanvas("Island");
         var root = canvas.SceneObject;
-        UIKit.FullScreen("Background", root, ArtNames.Board.Day1);
 
         new SceneObject("PlayerLifeManager").AddComponent<PlayerLifeManager>();
         Lives(root);
@@ -51,19 +46,17 @@ public static class IslandStandIn
         back.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.Back), PreserveAspect = true });
         back.AddComponent<Button>().OnClick.AddListener(IslandStandInHud.BackToMenu);
 
-        var panel = UIObject.Create("DayPanel", root, Center, Center, new Vector2(0, -70), new Vector2(860, 560));
+        var panel = UIObject.Create("DayPanel", root, Bottom, Bottom, new Vector2(0, 200), new Vector2(640, 330));
         panel.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.Panel), Type = ImageType.Sliced });
-        var ribbon = UIObject.Create("Ribbon", panel, Top, Top, new Vector2(0, 20), new Vector2(760, 150));
+        var ribbon = UIObject.Create("Ribbon", panel, Top, Top, new Vector2(0, 30), new Vector2(560, 110));
         ribbon.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.Ribbon), Type = ImageType.Sliced });
-        var day = UIKit.Label("Day", ribbon, "", 64, UIKit.TextLight, Center, new Vector2(0, 12), new Vector2(700, 110));
+        var day = UIKit.Label("Day", ribbon, "", 52, UIKit.TextLight, Center, new Vector2(0, 8), new Vector2(520, 90));
         day.Bold = true;
         day.SceneObject.AddComponent(new Shadow { EffectColor = UIKit.TextDark.WithAlpha(0.6f), EffectDistance = new Vector2(3, -3) });
-        var level = UIKit.Label("Level", panel, "", 84, UIKit.TextDark, Center, new Vector2(0, 50), new Vector2(760, 120));
+        var level = UIKit.Label("Level", panel, "", 60, UIKit.TextDark, Center, new Vector2(0, 20), new Vector2(560, 90));
         level.Bold = true;
         UIKit.Button("Play", panel, ArtNames.Ui.ButtonGreen, LocalizationManager.GetStringValue("menu_play"),
-            new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(520, 160), hud.Play);
-        Portrait(root, ArtNames.Cat.RiZorevPortrait, -640);
-        Portrait(root, ArtNames.Cat.ZoZadirPortrait, 640);
+            Bottom, new Vector2(0, 80), new Vector2(420, 120), hud.Play);
 
         var dimmer = PopupDimmer.Create(root);
         root.AddComponent(new AdditiveWindowManager { backgroundWindow = dimmer });
@@ -74,7 +67,7 @@ public static class IslandStandIn
         hud.pearlsGain = pearlsGain;
         hud.dayText = day;
         hud.levelText = level;
-        new SceneObject("IslandHud").AddComponent(hud);
+        return new SceneObject("IslandHud").AddComponent(hud);
     }
 
     static void Lives(SceneObject root)
@@ -151,12 +144,6 @@ public static class IslandStandIn
         });
     }
 
-    static void Portrait(SceneObject root, string sprite, float x)
-    {
-        var o = UIObject.Create("Cat", root, Center, Center, new Vector2(x, -150), new Vector2(340, 340));
-        o.AddComponent(new Image { Sprite = GameArt.Sprite(sprite), PreserveAspect = true });
-    }
-
     static IslandNotice Notice(SceneObject root)
     {
         var o = UIObject.Create("Notice", root);
@@ -174,8 +161,8 @@ public static class IslandStandIn
     }
 }
 
-/// The stand-in's controller and HUD: shells and pearls, the day and the level, the play rule,
-/// the rewards planned in the last level and a tune when none plays.
+/// The stand-in HUD: shells and pearls, the day and the level, the play rule and the rewards
+/// planned in the last level.
 public sealed class IslandStandInHud : HUD
 {
     public const float GainShowTime = 2.5f;
@@ -194,11 +181,7 @@ public sealed class IslandStandInHud : HUD
         if (Alive(levelText)) levelText!.Value = LocalizationManager.GetFormattedString("level", PlayerStats.CurrentLevel);
     }
 
-    protected override void Start()
-    {
-        CreditPlannedRewards();
-        if (PlayerStats.isOnMusic && DDOLAudioSource.Instance == null) AudioTemplates.MusicPlayer(ArtNames.Music.Lagoon);
-    }
+    protected override void Start() => CreditPlannedRewards();
 
     // The stand-in has no reward window: what the shop or a video grants is credited when the
     // shop is closed.
@@ -207,9 +190,6 @@ public sealed class IslandStandInHud : HUD
         if (Shop.Instance is { IsOpen: true }) return;
         if (PlayerStats.PlannedShells > 0 || PlayerStats.PlannedPearls > 0) CreditPlannedRewards();
     }
-
-    // Leaving the island saves the player state.
-    protected override void OnDestroy() => PlayerStats.SaveData();
 
     public override void UpdateMoneyView()
     {

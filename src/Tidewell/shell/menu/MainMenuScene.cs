@@ -57,7 +57,7 @@ public static class MainMenuScene
     }
 
     /// A music player whose source gets its clip when the menu knows the day's tune.
-    static DDOLAudioSource MusicPlayer()
+    internal static DDOLAudioSource MusicPlayer()
     {
         var o = new SceneObject("MusicPlayer");
         o.AddComponent(new AudioSource { Loop = true, PlayOnAwake = false });

@@ -19,7 +19,7 @@ public static class StartupScenes
         catalog.Register("MainMenu", MainMenuScene.Build);
         catalog.Register("Cutscene", Cutscene.CutsceneScene.Build);
         catalog.Register("AllMaps", MetaGame.PreloadedMapManager.BuildScene);
-        catalog.Register("MetaGame", Island.IslandStandIn.Build);
+        catalog.Register("MetaGame", s => Island.MetaGameScene.Build(s));
         catalog.Register("Match3", Match3.Match3Scene.Build);
         catalog.Register("Titles", Titles.TitlesScene.Build);
         catalog.Register("CheckProgress", _ => { });

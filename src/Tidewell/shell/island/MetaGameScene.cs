@@ -1,0 +1,45 @@
+using System.Numerics;
+using Tidewell.Art;
+using Tidewell.Engine;
+using Tidewell.MetaGame;
+using Tidewell.MetaGame.Delaunay;
+using Tidewell.MetaGame.PathFinding;
+
+namespace Tidewell.Island;
+
+/// The "MetaGame" scene: the island map with its walking grid, the camera over it, the quest
+/// manager, the stand-in HUD and the scene's controller, whose start-up chain builds the day.
+public static class MetaGameScene
+{
+    public const string SceneName = "MetaGame";
+    /// The deep sea beyond the map's edge.
+    public static readonly Color Sea = new(0.12f, 0.56f, 0.80f);
+
+    public static MetaGameManager Build(Scene scene)
+    {
+        // Opened directly, the scene makes the game manager, which reads the player state.
+        ShellTemplates.EnsureMainGameManager();
+        ServiceComponents.Ensure();
+        Shop.Ensure();
+        AdvertisementManager.Ensure();
+        var assets = IslandAssets.FromGame().Register();
+        var camera = new SceneObject("Main Camera").AddComponent(new Camera { IsMain = true, BackgroundColor = Sea });
+        camera.Transform.LocalPosition = new Vector3(0f, 0f, DelaunayStatics.cameraPositionZOffset);
+
+        var root = new SceneObject("Island");
+        var grid = root.AddComponent<DelaunayGrid>();
+        grid.map.views = IslandObjectCatalog.Views(root);
+        root.AddComponent<DelaunayWaypointGrid>();
+
+        IslandStandIn.BuildHud();
+        new SceneObject("QuestManager").AddComponent<QuestManager>();
+        return new SceneObject("MetaGameManager").AddComponent(new MetaGameManager
+        {
+            parts = new IslandSceneParts(root, camera, assets),
+            ddolPrefab = MainMenuScene.MusicPlayer,
+            musicList = ArtNames.Music.List.Select(GameArt.Clip).ToList(),
+            // Until the quest days ship their files, the island plays the lagoon tune.
+            noQuestFileMusic = ArtNames.Music.List.ToList().IndexOf(ArtNames.Music.Lagoon),
+        });
+    }
+}
