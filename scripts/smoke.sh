@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Smoke test of the real executable: builds it, runs the engine check and the game's start in a
 # window under Xvfb (sound goes to an ALSA null device), and checks that each exits 0 with a
-# screenshot that is not blank and that the game reaches its main menu.
+# screenshot that is not blank and that the game reaches its main menu, and the island after it.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
@@ -47,6 +47,9 @@ run() {
 # The engine's visual check, then the game from its first scene to the main menu.
 run enginecheck 240 --scene EngineCheck
 run game 720
+# From the menu's play (a development aid presses it and skips the day's cut-scene) to the island,
+# whose progress keys are written when the window closes.
+run play 1200 --dev --stage play
 run editor 30 --scene Editor --level 12
 # The island check on a generated, dressed map: it must draw the island's layers without errors.
 dotnet "$dll" island generate --seed 7 --sites 600 --width 30 --height 30 --terrain island --out "$work/island.json" >"$work/island-gen.log" 2>&1 \
@@ -54,4 +57,7 @@ dotnet "$dll" island generate --seed 7 --sites 600 --width 30 --height 30 --terr
 run island 60 --scene IslandCheck --map "$work/island.json"
 grep -q "failed to draw\|does not compile\|island: " "$work/island.log" && { tail -n 20 "$work/island.log"; fail "island: errors while drawing"; }
 grep -q "loaded scene is MainMenu" "$work/game.log" || fail "game: the main menu did not load"
+sed -n '/loaded scene is MainMenu/,$p' "$work/play.log" | grep -q "loaded scene is MetaGame" || { tail -n 20 "$work/play.log"; fail "play: the island did not load after the menu"; }
+grep -q "Island day .* is up" "$work/play.log" || { tail -n 20 "$work/play.log"; fail "play: the island's start-up did not finish"; }
+grep -q "Map1Progress" "$work/data/settings.dat" || fail "play: closing the window did not write the progress keys"
 echo "smoke: ok"

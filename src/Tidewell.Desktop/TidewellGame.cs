@@ -28,7 +28,11 @@ public static class TidewellGame
             if (options.Scene == EditorScene.Name) EditorScene.StartAt(level);
             else Match3Scene.StartAt(level);
         }
-        if (options.Dev) Match3Stage.Requested = options.Stage;
+        if (options.Dev)
+        {
+            MenuPlayStage.Requested = options.Stage == MenuPlayStage.StageName;
+            Match3Stage.Requested = MenuPlayStage.Requested ? null : options.Stage;
+        }
         QuestManager.devMode = options.Dev;
         PlayerProgress.progressPass = options.DataDir;
         ServiceBackends.UseDesktop(options.DataDir!, options.Dev);

@@ -54,6 +54,7 @@ public static class MainMenuScene
         menu.termsTextPanel = TermsText(root);
 
         new SceneObject("MainMenuManager").AddComponent(menu);
+        MenuPlayStage.AddTo();
     }
 
     /// A music player whose source gets its clip when the menu knows the day's tune.
