@@ -6,8 +6,8 @@ using Tidewell.MetaGame.Delaunay;
 namespace Tidewell.MetaGame;
 
 /// What the island's start-up chain and its save on leaving ask of the island's other parts: the
-/// map view, the placed map objects, the tutorial, the camera, the fog and overlay, the cats'
-/// behaviour scripts and the action queue. The scene wires in what it has; NoIslandParts does
+/// map view, the placed map objects, the tutorial, the camera, the fog and overlay and the action
+/// queue. The scene wires in what it has; NoIslandParts does
 /// nothing, so the chain runs the same on a bare host.
 public interface IIslandParts
 {
@@ -25,8 +25,6 @@ public interface IIslandParts
     void ResetCamera();
     /// Puts the camera over a world point.
     void MoveCamera(Vector3 position);
-    /// Gives a placed cat its saved behaviour script (`useBehaviour`) or frees it.
-    void ApplyBehaviour(SceneObject cat, QuestAction.BehaviourAction behaviour);
     /// Carries out everything the action queue still holds, at once.
     void FastForwardActions();
 }
@@ -42,6 +40,5 @@ public class NoIslandParts : IIslandParts
     public virtual void SetOverlayStrength(float strength) { }
     public virtual void ResetCamera() { }
     public virtual void MoveCamera(Vector3 position) { }
-    public virtual void ApplyBehaviour(SceneObject cat, QuestAction.BehaviourAction behaviour) { }
     public virtual void FastForwardActions() { }
 }

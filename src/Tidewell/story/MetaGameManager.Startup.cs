@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Tidewell.Animation;
 using Tidewell.Engine;
 using Tidewell.MetaGame.Delaunay;
 using Tidewell.MetaGame.PathFinding;
@@ -12,7 +13,7 @@ namespace Tidewell.MetaGame;
 public sealed partial class MetaGameManager
 {
     /// A cat character template: its id ("RiZorev", "ZoZadir") and how a copy is made.
-    public sealed record CatTemplate(string name, Func<SceneObject?, SceneObject> create);
+    public sealed record CatTemplate(string name, Func<SceneObject?, Unit> create);
 
     /// The chain's steps in their order, by the names the log and the tests use.
     public static readonly IReadOnlyList<string> StepNames = new[]
@@ -26,11 +27,13 @@ public sealed partial class MetaGameManager
     public List<AudioClip?> musicList = new();
     /// The entry of musicList played on a day without a quests file; below 0 nothing plays.
     public int noQuestFileMusic = -1;
+    /// The cats placed on a day without a quests file; none places none.
+    public List<string> noQuestFileCharacters = new();
     /// The island's other parts, as the scene wires them.
     public IIslandParts parts = NoIslandParts.Instance;
 
     /// The placed cats by id, in placing order.
-    public readonly OrderedDictionary<string, SceneObject> unitDict = new();
+    public readonly OrderedDictionary<string, Unit> unitDict = new();
     /// The island map of the scene, set by the map step.
     public DelaunayGrid? grid;
 
@@ -47,7 +50,7 @@ public sealed partial class MetaGameManager
     /// The chain is running.
     public bool Initializing => chain is { IsDone: false };
 
-    public static SceneObject? GetUnit(string unitName) =>
+    public static Unit? GetUnit(string unitName) =>
         Instance is { } m && m.unitDict.TryGetValue(unitName, out var cat) && Alive(cat) ? cat : null;
 
     public Routine Initialize() => chain = StartRoutine(InitializeCor());
@@ -153,33 +156,39 @@ public sealed partial class MetaGameManager
     /// 8: the day's cats on random walkable spots, then their saved behaviour scripts.
     IEnumerator LoadCharacters()
     {
-        if (dayQuests == null) yield break;
+        if (dayQuests == null && noQuestFileCharacters.Count == 0) yield break;
+        var names = dayQuests == null ? noQuestFileCharacters : dayQuests.GetArray("characters").Select(e => e.AsString()).ToList();
         parts.ResetCamera();
         yield return ClearCharacters();
         yield return null;
-        foreach (var entry in dayQuests.GetArray("characters"))
+        foreach (string id in names)
         {
-            string id = entry.AsString();
             var template = unitPrefabPool.Find(t => t.name == id);
             if (template != null && !unitDict.ContainsKey(template.name)) Place(template);
             characterType = id == "ZoZadir" ? CharacterType.ZoZadir : CharacterType.RiZorev;
         }
         foreach (var b in playerProgress!.UnitBehaviorList)
-            if (unitDict.TryGetValue(b.objectName, out var cat)) parts.ApplyBehaviour(cat, b);
+        {
+            if (!unitDict.TryGetValue(b.objectName, out var cat)) continue;
+            if (b.useBehaviour) cat.SetBehaviour(UnitSteps.From(b));
+            else cat.FreeBehaviour();
+        }
     }
 
     void Place(CatTemplate template)
     {
         var cat = template.create(SceneObject);
-        cat.Transform.Position = DelaunayWaypointGrid.GetRandomNode(cat.Name, false);
-        cat.Transform.LocalScale *= DelaunayStatics.maxSize * 0.167f;
+        cat.Position = DelaunayWaypointGrid.GetRandomNode(cat.SceneObject.Name, false);
+        cat.Transform.LocalScale *= DelaunayStatics.maxSize * CatCharacters.ScaleKoef;
         unitDict[template.name] = cat;
+        CatCharacters.Add(cat);
+        cat.SetAnimation(UnitAnimation.Idle.GetAnimationName());
     }
 
     IEnumerator ClearCharacters()
     {
         foreach (var cat in unitDict.Values)
-            if (Alive(cat)) Destroy(cat);
+            if (Alive(cat)) Destroy(cat.SceneObject);
         unitDict.Clear();
         yield return null;
     }

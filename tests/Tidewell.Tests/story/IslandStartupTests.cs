@@ -23,7 +23,6 @@ public class IslandStartupTests : IDisposable
         public override void CreateSavedObject(MapObjectData data) { Add("object"); Created.Add(data); }
         public override void SetFog(int region) => Add("fog " + region);
         public override void SetOverlayStrength(float strength) => Add("overlay " + strength);
-        public override void ApplyBehaviour(SceneObject cat, QuestAction.BehaviourAction b) => Add("behaviour " + cat.Name);
         public override void FastForwardActions() { Add("fast-forward"); onFastForward?.Invoke(); }
         public int FrameOf(string call) => Calls.First(c => c.call == call).frame;
     }
@@ -65,7 +64,8 @@ public class IslandStartupTests : IDisposable
             ["characters"] = new JsonArray(characters.Select(c => (JsonNode?)c).ToArray()), ["quests"] = new JsonArray(),
         }.ToJsonString();
 
-    static MetaGameManager.CatTemplate Cat(string name) => new(name, parent => new SceneObject(name + " copy", parent));
+    static MetaGameManager.CatTemplate Cat(string name) =>
+        new(name, parent => new SceneObject(name + " copy", parent).AddComponent(new Unit { name = name }));
 
     /// Starts the island scene and steps until its chain and the loading screen are done.
     void Start(params string[] cats) => Start(null, cats);
@@ -175,15 +175,18 @@ public class IslandStartupTests : IDisposable
     {
         resources.With("Maps/Map1", MapText()).With("Quests/1/quests", Quests("Map1", named));
         store.SetInt("QuestDay", 1);
-        var scripts = new JsonArray(
-            new QuestAction.BehaviourAction { objectName = "ZoZadir", useBehaviour = true }.ToJson(),
-            new QuestAction.BehaviourAction { objectName = "RiZorev", useBehaviour = true }.ToJson());
+        QuestAction.BehaviourAction Script(string cat) => new()
+        {
+            objectName = cat, useBehaviour = true, actions = { new QuestAction.AnimationQuestAction { animationName = "Craft" } },
+        };
+        var scripts = new JsonArray(Script("ZoZadir").ToJson(), Script("RiZorev").ToJson());
         store.SetString("UnitBehaviourList", scripts.ToJsonString());
         Start(templates);
 
         Assert.Equal(placed, manager!.unitDict.Keys);
         Assert.Equal(lead, MetaGameManager.characterType);
-        Assert.Equal(placed.Reverse().Select(c => "behaviour " + c + " copy"), parts.Calls.Where(c => c.call.StartsWith("behaviour")).Select(c => c.call));
+        Assert.All(manager.unitDict.Values, cat => Assert.Single(cat.questActionList));
+        Assert.Same(manager.unitDict["RiZorev"], MetaGameManager.GetUnit("RiZorev"));
         // A script for a cat the day does not place stays stored.
         Assert.Equal(2, manager.playerProgress!.UnitBehaviorList.Count);
     }

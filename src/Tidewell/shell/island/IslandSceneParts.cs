@@ -10,8 +10,10 @@ namespace Tidewell.Island;
 /// fog, overlay, behaviour scripts, the action queue) does nothing until those parts exist.
 public sealed class IslandSceneParts : NoIslandParts
 {
-    /// The camera shows this share of the map's height.
+    /// The camera shows this share of the map's height until a cat is placed.
     public const float ViewShare = 0.4f;
+    /// Half the height the camera shows over a cat, in units of the map's scale (maxSize / 6).
+    public const float MiddleSize = 14f;
 
     readonly SceneObject root;
     readonly SceneObject objects;
@@ -87,6 +89,8 @@ public sealed class IslandSceneParts : NoIslandParts
         o.Initialize(force: true);
         return o.SceneObject;
     }
+
+    public override void ResetCamera() => camera.OrthographicSize = MiddleSize * DelaunayStatics.maxSize / 6f;
 
     public override void MoveCamera(Vector3 position) =>
         camera.Transform.Position = new Vector3(position.X, position.Y, DelaunayStatics.cameraPositionZOffset);

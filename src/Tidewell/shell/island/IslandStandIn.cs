@@ -28,6 +28,7 @@ public static class IslandStandIn
     static readonly Vector2 Center = new(0.5f, 0.5f);
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
+    static readonly Vector2 BottomRight = new(1f, 0f);
 
     public static IslandStandInHud BuildHud()
     {
@@ -46,17 +47,17 @@ public static class IslandStandIn
         back.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.Back), PreserveAspect = true });
         back.AddComponent<Button>().OnClick.AddListener(IslandStandInHud.BackToMenu);
 
-        var panel = UIObject.Create("DayPanel", root, Bottom, Bottom, new Vector2(0, 200), new Vector2(640, 330));
+        var panel = UIObject.Create("DayPanel", root, BottomRight, BottomRight, new Vector2(-330, 190), new Vector2(560, 300));
         panel.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.Panel), Type = ImageType.Sliced });
-        var ribbon = UIObject.Create("Ribbon", panel, Top, Top, new Vector2(0, 30), new Vector2(560, 110));
+        var ribbon = UIObject.Create("Ribbon", panel, Top, Top, new Vector2(0, 30), new Vector2(500, 110));
         ribbon.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.Ribbon), Type = ImageType.Sliced });
-        var day = UIKit.Label("Day", ribbon, "", 52, UIKit.TextLight, Center, new Vector2(0, 8), new Vector2(520, 90));
+        var day = UIKit.Label("Day", ribbon, "", 52, UIKit.TextLight, Center, new Vector2(0, 8), new Vector2(460, 90));
         day.Bold = true;
         day.SceneObject.AddComponent(new Shadow { EffectColor = UIKit.TextDark.WithAlpha(0.6f), EffectDistance = new Vector2(3, -3) });
-        var level = UIKit.Label("Level", panel, "", 60, UIKit.TextDark, Center, new Vector2(0, 20), new Vector2(560, 90));
+        var level = UIKit.Label("Level", panel, "", 56, UIKit.TextDark, Center, new Vector2(0, 15), new Vector2(500, 80));
         level.Bold = true;
         UIKit.Button("Play", panel, ArtNames.Ui.ButtonGreen, LocalizationManager.GetStringValue("menu_play"),
-            Bottom, new Vector2(0, 80), new Vector2(420, 120), hud.Play);
+            Bottom, new Vector2(0, 75), new Vector2(400, 115), hud.Play);
 
         var dimmer = PopupDimmer.Create(root);
         root.AddComponent(new AdditiveWindowManager { backgroundWindow = dimmer });

@@ -7,8 +7,9 @@ using Tidewell.MetaGame.PathFinding;
 
 namespace Tidewell.Island;
 
-/// The "MetaGame" scene: the island map with its walking grid, the camera over it, the quest
-/// manager, the stand-in HUD and the scene's controller, whose start-up chain builds the day.
+/// The "MetaGame" scene: the island map with its walking grid and path finder, the camera over
+/// it, the quest manager, the stand-in HUD and the scene's controller with both cats' templates,
+/// whose start-up chain builds the day.
 public static class MetaGameScene
 {
     public const string SceneName = "MetaGame";
@@ -30,16 +31,23 @@ public static class MetaGameScene
         var grid = root.AddComponent<DelaunayGrid>();
         grid.map.views = IslandObjectCatalog.Views(root);
         root.AddComponent<DelaunayWaypointGrid>();
+        root.AddComponent<PathFindingGrid>();
+        root.AddComponent<PathRequestManagerGrid>();
 
         IslandStandIn.BuildHud();
         new SceneObject("QuestManager").AddComponent<QuestManager>();
-        return new SceneObject("MetaGameManager").AddComponent(new MetaGameManager
+        var manager = new SceneObject("MetaGameManager").AddComponent(new MetaGameManager
         {
             parts = new IslandSceneParts(root, camera, assets),
             ddolPrefab = MainMenuScene.MusicPlayer,
             musicList = ArtNames.Music.List.Select(GameArt.Clip).ToList(),
-            // Until the quest days ship their files, the island plays the lagoon tune.
+            // Until the quest days ship their files, the island plays the lagoon tune
             noQuestFileMusic = ArtNames.Music.List.ToList().IndexOf(ArtNames.Music.Lagoon),
+            // and both cats live on it.
+            noQuestFileCharacters = { Unit.RiZorev, Unit.ZoZadir },
         });
+        foreach (var cat in new[] { Unit.RiZorev, Unit.ZoZadir })
+            manager.unitPrefabPool.Add(new MetaGameManager.CatTemplate(cat, parent => UnitTemplates.Cat(cat, parent)));
+        return manager;
     }
 }
