@@ -54,7 +54,7 @@ public static class IslandStandIn
         var day = UIKit.Label("Day", ribbon, "", 52, UIKit.TextLight, Center, new Vector2(0, 8), new Vector2(460, 90));
         day.Bold = true;
         day.SceneObject.AddComponent(new Shadow { EffectColor = UIKit.TextDark.WithAlpha(0.6f), EffectDistance = new Vector2(3, -3) });
-        var level = UIKit.Label("Level", panel, "", 56, UIKit.TextDark, Center, new Vector2(0, 15), new Vector2(500, 80));
+        var level = UIKit.Label("Level", panel, "", 56, UIKit.TextDark, Center, new Vector2(0, 45), new Vector2(500, 80));
         level.Bold = true;
         UIKit.Button("Play", panel, ArtNames.Ui.ButtonGreen, LocalizationManager.GetStringValue("menu_play"),
             Bottom, new Vector2(0, 75), new Vector2(400, 115), hud.Play);
