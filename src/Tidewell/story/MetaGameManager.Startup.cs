@@ -138,16 +138,18 @@ public sealed partial class MetaGameManager
     /// 7: the quests, then the saved objects, opened chunks and fog, and the overlay.
     IEnumerator InitMap()
     {
-        parts.ClearMap();
+        ClearMap();
         yield return null;
         var progress = playerProgress!;
         QuestManager.Initialize(progress);
         var map = progress.CurrentMapProgress;
-        foreach (var o in map.mapObjects) parts.CreateSavedObject(o);
+        foreach (var o in map.mapObjects)
+            CreateMapObject((QuestAction.ObjectQuestAction.ObjectType)o.type, o.index, o.position, o.eulerAngles, o.zOffset, o.instanceIndex,
+                QuestAction.ObjectQuestAction.ObjectFXType.None, o.state, force: true, withSaving: false);
         foreach (int n in map.waypointGrids)
         {
             DelaunayWaypointGrid.SetWaypointGrid(n);
-            parts.SetFog(n - 1);
+            StoryStage.Current.SetFog(n - 1);
         }
         SetOverlayStrength(map.overlayStrength);
         parts.SetOverlayStrength(map.overlayStrength);

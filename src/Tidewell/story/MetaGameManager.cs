@@ -150,7 +150,7 @@ public sealed partial class MetaGameManager : Component
     {
         var p = playerProgress;
         if (p == null || p.CurrentDialogIndices.Count > 0) return;
-        parts.FastForwardActions();
+        QuestManager.CompliteOldActions();
         p.CurrentMapProgress.ConfirmTempObjects();
     }
 

@@ -14,18 +14,14 @@ public class IslandStartupTests : IDisposable
     sealed class Parts : NoIslandParts
     {
         public readonly List<(string call, int frame)> Calls = new();
-        public readonly List<MapObjectData> Created = new();
-        /// What the action queue does when fast-forwarded; none by default.
-        public Action? onFastForward;
         void Add(string call) => Calls.Add((call, Time.FrameCount));
         public override void ShowMap(DelaunayMap? map) => Add("show map");
-        public override void ClearMap() => Add("clear map");
-        public override void CreateSavedObject(MapObjectData data) { Add("object"); Created.Add(data); }
-        public override void SetFog(int region) => Add("fog " + region);
         public override void SetOverlayStrength(float strength) => Add("overlay " + strength);
-        public override void FastForwardActions() { Add("fast-forward"); onFastForward?.Invoke(); }
         public int FrameOf(string call) => Calls.First(c => c.call == call).frame;
     }
+
+    /// The registry knows the sprites of the map's defaults.
+    static ItemRegistry Registry() => ItemRegistry.Read(JsonNode.Parse("""{"sprites": [{"index": 2, "name": "hut"}, {"index": 5, "name": "well"}]}"""));
 
     sealed class RecordingStore : MemorySettingsStore
     {
@@ -53,7 +49,7 @@ public class IslandStartupTests : IDisposable
         MapReader.Begin(map);
         map.CreateGrid(60, 10, 10);
         map.AddDefaultMapObjectInstance(new Vector2(4, 4), Vector3.Zero, 0f, 0, 2, 1);
-        map.AddDefaultMapObjectInstance(new Vector2(6, 5), Vector3.Zero, 0f, 2, 0, 0);
+        map.AddDefaultMapObjectInstance(new Vector2(6, 5), Vector3.Zero, 0f, 0, 5, 0);
         return MapWriter.SaveGridInstance(map, DelaunayGrid.SaveLoadType.Second).ToJsonString();
     }
 
@@ -80,6 +76,7 @@ public class IslandStartupTests : IDisposable
         {
             new SceneObject("Island").AddComponent<DelaunayGrid>().SceneObject.AddComponent<DelaunayWaypointGrid>();
             new SceneObject("Quests").AddComponent<QuestManager>();
+            new SceneObject("Registry").AddComponent(new ItemDatabase { registry = Registry() });
             manager = new SceneObject("Controller").AddComponent(new MetaGameManager
             {
                 parts = parts, musicList = new() { null, null },
@@ -107,8 +104,6 @@ public class IslandStartupTests : IDisposable
         Assert.Equal(new[] { ("progress", 2), ("quests", 2), ("dialogs", 2), ("actions", 2), ("tutorial", 2), ("restore", 2), ("characters", 3), ("music", 1) },
             gaps);
         Assert.Equal(StepStart("quests"), parts.FrameOf("show map") + 1);
-        Assert.Equal(StepStart("restore"), parts.FrameOf("clear map"));
-        Assert.Equal(parts.FrameOf("clear map") + 1, parts.FrameOf("object"));
         Assert.True(loadComplete > StepStart("windows"), $"the loading screen faded out at {loadComplete}, before the chain ended at {StepStart("windows")}");
     }
 
@@ -122,19 +117,20 @@ public class IslandStartupTests : IDisposable
         Assert.Equal((1, "Map1"), (p.QuestDay, p.CurrentMapProgress.Name));
         var defaults = DelaunayGrid.GetDefaultMapObjects();
         Assert.Equal(defaults.Select(d => d.ToString()), p.CurrentMapProgress.mapObjects.Select(o => o.ToString()));
-        Assert.Equal(defaults.Select(d => d.ToString()), parts.Created.Select(o => o.ToString()));
         Assert.DoesNotContain(p.CurrentMapProgress.mapObjects, o => defaults.Contains(o));
+        // Placed as saved, with no pending record.
+        Assert.Equal(new[] { 2, 5 }, manager.gridObjectList.Select(o => o.index));
+        Assert.Empty(p.CurrentMapProgress.PendingChanges);
 
         // A map that quests emptied stays empty at the next start.
         p.CurrentMapProgress.mapObjects.Clear();
         host!.Scenes.Load("Test");
         host.Step(2);
-        parts.Created.Clear();
         manager = null;
         MainGameManager.StartLoad(SceneType.MetaGame);
         Assert.True(host.StepUntil(() => manager != null && !manager.Initializing && LoaderCanvas.Instance == null, maxSeconds: 20));
         Assert.Empty(manager!.playerProgress!.CurrentMapProgress.mapObjects);
-        Assert.Empty(parts.Created);
+        Assert.Empty(manager.gridObjectList);
     }
 
     [Theory]
@@ -200,14 +196,14 @@ public class IslandStartupTests : IDisposable
         Start();
         var p = manager!.playerProgress!;
         var map = p.CurrentMapProgress;
-        // A paid step has placed one object; a second is still queued.
-        map.AddTempObject(0, 5, 2, new Vector2(3, 3), Vector3.Zero, 0f, 0);
-        var queued = new List<Action> { () => map.AddTempObject(0, 6, 1, new Vector2(5, 5), Vector3.Zero, 0f, 0) };
-        parts.onFastForward = () =>
+        // A paid step has placed one object; a second is still queued, due in a minute.
+        map.AddTempObject(0, 7, 2, new Vector2(3, 3), Vector3.Zero, 0f, 0);
+        QuestManager.Instance!.actionDict[9] = new QuestAction.ObjectQuestAction
         {
-            foreach (var a in queued) a();
-            queued.Clear();
+            index = 9, waitTime = 60f, objectType = QuestAction.ObjectQuestAction.ObjectType.Sprite, objectIndex = 6,
+            objectState = 1, position = new Vector2(5, 5),
         };
+        QuestManager.DoAction(9, false);
         if (dialogOpen) p.AddToCurrentDialogs(4);
         store.Writes.Clear();
 
@@ -217,8 +213,7 @@ public class IslandStartupTests : IDisposable
         // The player state is written before the progress keys.
         Assert.True(store.Writes.IndexOf("Shells") < store.Writes.IndexOf("QuestDay"));
         var saved = new PlayerProgress().CurrentMapProgress.mapObjects.Select(o => o.index).ToList();
-        Assert.Equal(dialogOpen ? new[] { 2, 0 } : new[] { 2, 0, 5, 6 }, saved);
-        Assert.Equal(!dialogOpen, parts.Calls.Any(c => c.call == "fast-forward"));
+        Assert.Equal(dialogOpen ? new[] { 2, 5 } : new[] { 2, 5, 7, 6 }, saved);
     }
 
     [Fact]

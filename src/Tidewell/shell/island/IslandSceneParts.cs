@@ -5,9 +5,8 @@ using Tidewell.MetaGame.Delaunay;
 
 namespace Tidewell.Island;
 
-/// The island scene's own parts for the start-up chain: the map's chunk views, the saved map
-/// objects made from the object catalogue, and a plain camera over the map. The rest (tutorial,
-/// fog, overlay, behaviour scripts, the action queue) does nothing until those parts exist.
+/// The island scene's own parts for the start-up chain: the map's chunk views and a plain camera
+/// over the map. The tutorial and the overlay do nothing until those parts exist.
 public sealed class IslandSceneParts : NoIslandParts
 {
     /// The camera shows this share of the map's height until a cat is placed.
@@ -16,10 +15,8 @@ public sealed class IslandSceneParts : NoIslandParts
     public const float MiddleSize = 14f;
 
     readonly SceneObject root;
-    readonly SceneObject objects;
     readonly Camera camera;
     readonly IslandAssets assets;
-    readonly List<SceneObject> placed = new();
     IslandMapView? view;
 
     public IslandSceneParts(SceneObject root, Camera camera, IslandAssets assets)
@@ -27,10 +24,7 @@ public sealed class IslandSceneParts : NoIslandParts
         this.root = root;
         this.camera = camera;
         this.assets = assets;
-        objects = new SceneObject("MapObjects", root);
     }
-
-    public IReadOnlyList<SceneObject> Placed => placed;
 
     public override void ShowMap(DelaunayMap? map)
     {
@@ -43,51 +37,6 @@ public sealed class IslandSceneParts : NoIslandParts
         if (size > 0f) camera.OrthographicSize = size;
         var mid = DelaunayGrid.GetMidOfGrid();
         MoveCamera(new Vector3(mid, 0f));
-    }
-
-    public override void ClearMap()
-    {
-        foreach (var o in placed)
-            if (o.IsAlive) Component.Destroy(o);
-        placed.Clear();
-    }
-
-    /// Sprite objects, animated buildings and ready-made objects by their catalogue number; an
-    /// unknown number or kind places nothing, with a log line.
-    public override void CreateSavedObject(MapObjectData d)
-    {
-        SceneObject? made = d.type switch
-        {
-            0 when d.index >= 0 && d.index < IslandObjectCatalog.Buildings.Count => Sprite(d),
-            1 => Building(d),
-            2 => IslandObjectCatalog.Effect(objects, d.index, d.position) is { } fx ? Ready(fx) : null,
-            _ => null,
-        };
-        if (made == null) Log.Warning($"Island: saved object ({d}) has no template; skipped");
-        else placed.Add(made);
-    }
-
-    SceneObject? Sprite(MapObjectData d)
-    {
-        if (IslandObjectCatalog.SpriteObject(objects, d.index, d.state, force: true) is not { } o) return null;
-        o.SetPosition(d.position, d.zOffset);
-        return o.SceneObject;
-    }
-
-    SceneObject? Building(MapObjectData d)
-    {
-        if (d.index < 0 || d.index >= IslandObjectCatalog.Buildings.Count) return null;
-        MapObjectTemplates.Pictures ??= Art.GameArt.Sprite;
-        var b = MapObjectTemplates.Building(objects);
-        if (b.Initialize(IslandObjectCatalog.Buildings[d.index], new Vector4(d.position, 1f, d.zOffset), force: true)) return b.SceneObject;
-        Component.Destroy(b.SceneObject);
-        return null;
-    }
-
-    static SceneObject Ready(SingleObject o)
-    {
-        o.Initialize(force: true);
-        return o.SceneObject;
     }
 
     public override void ResetCamera() => camera.OrthographicSize = MiddleSize * DelaunayStatics.maxSize / 6f;

@@ -36,6 +36,7 @@ public static class MetaGameScene
 
         IslandStandIn.BuildHud();
         new SceneObject("QuestManager").AddComponent<QuestManager>();
+        new SceneObject("ItemDatabase").AddComponent<ItemDatabase>();
         var manager = new SceneObject("MetaGameManager").AddComponent(new MetaGameManager
         {
             parts = new IslandSceneParts(root, camera, assets),
