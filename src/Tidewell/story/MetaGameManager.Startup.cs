@@ -29,6 +29,8 @@ public sealed partial class MetaGameManager
     public int noQuestFileMusic = -1;
     /// The cats placed on a day without a quests file; none places none.
     public List<string> noQuestFileCharacters = new();
+    /// The chain runs when the scene starts; a test of the facade alone turns it off.
+    public bool initializeOnStart = true;
     /// The island's other parts, as the scene wires them.
     public IIslandParts parts = NoIslandParts.Instance;
 

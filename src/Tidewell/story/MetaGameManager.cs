@@ -110,7 +110,10 @@ public sealed partial class MetaGameManager : Component
         MainGameManager.OnStartLoadScene += OnLeaving;
     }
 
-    protected override void Start() => MainGameManager.SetInit(Initialize());
+    protected override void Start()
+    {
+        if (initializeOnStart) MainGameManager.SetInit(Initialize());
+    }
 
     protected override void Update()
     {

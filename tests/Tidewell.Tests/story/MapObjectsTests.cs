@@ -22,7 +22,7 @@ public sealed class MapObjectsFixture : IDisposable
     public MapObjectsFixture()
     {
         progress = new PlayerProgress();
-        m = new SceneObject("Island").AddComponent(new MetaGameManager { playerProgress = progress });
+        m = new SceneObject("Island").AddComponent(new MetaGameManager { playerProgress = progress, initializeOnStart = false });
         new SceneObject("Registry").AddComponent<ItemDatabase>();
         grid = new SceneObject("Grid").AddComponent<DelaunayWaypointGrid>().grid;
         grid.Init(new JsonObject { ["chunks"] = new JsonArray(TestWaypoints.Chunk(0, 0, string.Join("\n", Enumerable.Repeat(new string('.', 40), 40)))) });

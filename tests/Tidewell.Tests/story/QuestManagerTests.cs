@@ -37,7 +37,7 @@ public class QuestManagerTests : IDisposable
         ServiceComponents.Ensure();
         host.Step();
         progress = new PlayerProgress();
-        new SceneObject("Island").AddComponent(new MetaGameManager { playerProgress = progress });
+        new SceneObject("Island").AddComponent(new MetaGameManager { playerProgress = progress, initializeOnStart = false });
         new SceneObject("Quests").AddComponent<QuestManager>();
         QuestManager.Windows = windows;
         PlayerStats.LoadData();
