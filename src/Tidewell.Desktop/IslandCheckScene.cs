@@ -1,16 +1,22 @@
+using System.Collections;
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Tidewell.Engine;
+using Tidewell.Engine.UI;
+using Tidewell.MetaGame;
 using Tidewell.Engine.Backend;
 using Tidewell.MetaGame.Delaunay;
 using Tidewell.Tools;
 
 namespace Tidewell.Desktop;
 
-/// The island's visual check: a whole map from a file (`--map FILE`) drawn with its terrain,
-/// water, shore, decorations and shadows. Arrow keys pan, the wheel zooms, T cycles the terrain
+/// The island's visual check: a whole map from a file (`--map FILE`) loaded through the staged
+/// loader behind the loading screen, drawn with its terrain, water, shore, decorations and
+/// shadows, its animated buildings and ambient emitters, and its default objects (buildings as
+/// sprites in their looks, effect objects). Arrow keys pan, the wheel zooms, T cycles the terrain
 /// type of the cell under the pointer (its chunk and its neighbours' rebuild). Without a map file
-/// it dresses a small generated island. Overlays (say a waypoint view) add themselves to
-/// <see cref="Overlays"/> and are built over the island in list order.
+/// it loads a small generated island. Overlays (say a waypoint view) add themselves to
+/// <see cref="Overlays"/> and are built over the loaded island in list order.
 public static class IslandCheckScene
 {
     public const string Name = "IslandCheck";
@@ -20,7 +26,7 @@ public static class IslandCheckScene
 
     public static readonly List<Action<Context>> Overlays = new();
 
-    /// The map file to show; none dresses a generated island.
+    /// The map file to show; none loads a generated island.
     public static string? MapFile { get; set; }
 
     /// The deep sea beyond the map's edge.
@@ -28,19 +34,44 @@ public static class IslandCheckScene
 
     public static void Register(GameHost host) => host.Scenes.Catalog.Register(Name, _ => Build());
 
-    public static Context Build()
+    public static void Build()
     {
-        var assets = IslandAssets.FromGame().Register();
         var root = new SceneObject("Island");
         var grid = root.AddComponent<DelaunayGrid>();
-        var map = grid.map;
-        Load(map);
+        var camera = new SceneObject("Main Camera").AddComponent(new Camera { IsMain = true, BackgroundColor = Sea });
+        var (doc, mapName) = Document();
+        root.AddComponent(new IslandCheckLoad { Grid = grid, Camera = camera, Doc = doc, MapName = mapName });
+    }
+
+    /// The map document to load: the file's, else a generated, dressed island's.
+    static (JsonNode? doc, string name) Document()
+    {
+        if (MapFile is string file)
+        {
+            if (Tidewell.MetaGame.Delaunay.MapFile.TryRead(file, out var doc, out var error)) return (doc, Path.GetFileName(file));
+            Log.Warning($"IslandCheck: map file {file} {error}; showing the empty sea");
+            return (null, Path.GetFileName(file));
+        }
+        Log.Info("IslandCheck: no --map given; loading a generated island (seed 7, 600 sites, 30 x 30)");
+        var map = new DelaunayMap { seed = 7, useSeed = true };
+        MapReader.Begin(map);
+        map.CreateGrid(600, 30, 30);
+        JsonText.TryParse(Resources.LoadText(MetaGame.EntityContainer.ManifestPath), out var manifest, out _);
+        IslandDresser.Dress(map, 7, manifest);
+        return (MapWriter.SaveGridInstance(map, DelaunayGrid.SaveLoadType.Second), "generated");
+    }
+
+    /// Builds what the loaded map shows beyond its grid: the chunk views, the default objects and
+    /// the overlays.
+    internal static Context Show(SceneObject root, DelaunayMap map, Camera camera)
+    {
+        var assets = IslandAssets.FromGame().Register();
         // Cells loaded before the atlas knew its tiles take their origins now.
         foreach (var c in map.centers) c.startUV = DelaunayCenter.AtlasOrigin(c.type);
         map.Refresh();
         IslandMapView.Create(root, map, new IslandMaterials(assets));
+        PlaceDefaultObjects(new SceneObject("MapObjects", root), map);
 
-        var camera = new SceneObject("Main Camera").AddComponent(new Camera { IsMain = true, BackgroundColor = Sea });
         var controls = camera.SceneObject.AddComponent(new IslandCheckControls { Map = map });
         controls.ShowWholeMap();
 
@@ -49,24 +80,55 @@ public static class IslandCheckScene
         return context;
     }
 
-    static void Load(DelaunayMap map)
+    /// The map's default objects as the story would first place them: sprite buildings in their
+    /// look and ready-made effect objects, each growing in.
+    static void PlaceDefaultObjects(SceneObject parent, DelaunayMap map)
     {
-        if (MapFile is string file)
+        foreach (var o in map.GetDefaultMapObjectsInstance())
         {
-            if (Tidewell.MetaGame.Delaunay.MapFile.TryRead(file, out var doc, out var error)) MapReader.Load(map, doc, Path.GetFileName(file));
-            else
+            switch (o.type)
             {
-                MapReader.Begin(map);
-                Log.Warning($"IslandCheck: map file {file} {error}; showing the empty sea");
+                case 0 when o.index >= 0 && o.index < IslandObjectCatalog.Buildings.Count:
+                    var sprite = IslandObjectCatalog.SpriteObject(parent, o.index, o.state, force: false);
+                    sprite.SetPosition(o.position, o.zOffset);
+                    break;
+                case 2 when IslandObjectCatalog.Effect(parent, o.index, o.position) is { } fx:
+                    fx.Initialize(force: false);
+                    break;
+                default:
+                    Log.Warning($"IslandCheck: default object ({o}) has no template here; skipped");
+                    break;
             }
-            return;
         }
-        Log.Info("IslandCheck: no --map given; dressing a generated island (seed 7, 600 sites, 30 x 30)");
-        map.seed = 7;
-        MapReader.Begin(map);
-        map.CreateGrid(600, 30, 30);
-        JsonText.TryParse(Resources.LoadText(MetaGame.EntityContainer.ManifestPath), out var manifest, out _);
-        IslandDresser.Dress(map, 7, manifest);
+    }
+}
+
+/// Loads the check's map through the staged loader while the loading screen stands, then shows it.
+public sealed class IslandCheckLoad : Component
+{
+    public DelaunayGrid Grid { get; set; } = null!;
+    public Camera Camera { get; set; } = null!;
+    public JsonNode? Doc { get; set; }
+    public string MapName { get; set; } = "";
+
+    /// The check's overlays and objects, once the map is up.
+    public IslandCheckScene.Context? Shown { get; private set; }
+
+    protected override void Start()
+    {
+        ShellTemplates.EnsureMainGameManager();
+        var load = StartRoutine(Load());
+        MainGameManager.SetInit(load);
+        // Opened directly, the screen is made here: show it at once rather than fade it in.
+        if (LoaderCanvas.Instance is { } loader)
+            foreach (var g in loader.GetComponentsInChildren<CanvasGroup>(includeInactive: true)) g.Alpha = 1f;
+    }
+
+    IEnumerator Load()
+    {
+        Grid.map.views = IslandObjectCatalog.Views(Grid.SceneObject);
+        yield return DelaunayGrid.LoadGrid(Doc, MapName);
+        Shown = IslandCheckScene.Show(SceneObject, Grid.map, Camera);
     }
 }
 
