@@ -35,7 +35,8 @@ public sealed record DesktopOptions
           --screenshot FILE   with --frames: write the last frame as a PNG
           --headless          no window: draw into the recording backend (needs --frames)
           --dev               development aids
-          --stage NAME        with --dev: stage blast, ray, lightning, win, start, settings or tutorial in the level
+          --stage NAME        with --dev: stage blast, ray, lightning, win, start, settings or tutorial in the level;
+                              with --scene IslandCheck: dusk, night, fog, fog-part or outline
           --map FILE          with --scene IslandCheck: the island map file to draw
           --help              this text
         tool verbs (e.g. "art export DIR", "levels ...") take the rest of the line.

@@ -13,8 +13,11 @@ namespace Tidewell.Desktop;
 /// The island's visual check: a whole map from a file (`--map FILE`) loaded through the staged
 /// loader behind the loading screen, drawn with its terrain, water, shore, decorations and
 /// shadows, its animated buildings and ambient emitters, and its default objects (buildings as
-/// sprites in their looks, effect objects). Arrow keys pan, the wheel zooms, T cycles the terrain
-/// type of the cell under the pointer (its chunk and its neighbours' rebuild). Without a map file
+/// sprites in their looks, effect objects), under the island camera with the day overlay, the fog
+/// and the outline. The mouse pans and zooms (left or right drag, wheel), a tapped building brings
+/// the camera over it and shows its outline; arrow keys pan too, T cycles the terrain type of the
+/// cell under the pointer (its chunk and its neighbours' rebuild), O steps day, dusk and night, F
+/// uncovers the next fog region. Without a map file
 /// it loads a small generated island. Overlays (say a waypoint view) add themselves to
 /// <see cref="Overlays"/> and are built over the loaded island in list order.
 public static class IslandCheckScene
@@ -70,20 +73,27 @@ public static class IslandCheckScene
         foreach (var c in map.centers) c.startUV = DelaunayCenter.AtlasOrigin(c.type);
         map.Refresh();
         IslandMapView.Create(root, map, new IslandMaterials(assets));
-        PlaceDefaultObjects(new SceneObject("MapObjects", root), map);
+        var placed = PlaceDefaultObjects(new SceneObject("MapObjects", root), map);
+        placed.AddRange(map.listOfBuildings.Select(b => b.View).OfType<EntityBuilding>());
 
-        var controls = camera.SceneObject.AddComponent(new IslandCheckControls { Map = map });
-        controls.ShowWholeMap();
+        var light = IslandCheckLight.Add(root, map, camera, placed);
+        var controls = camera.SceneObject.AddComponent(new IslandCheckControls { Map = map, Light = light });
+        if (Stage is string stage) controls.StartRoutine(controls.StageLater(stage));
 
         var context = new Context(root, map, camera);
         foreach (var overlay in Overlays) overlay(context);
         return context;
     }
 
+    /// With --dev: a look to stage once the map is up (dusk, night, fog, fog-part, outline), for screenshots.
+    public static string? Stage { get; set; }
+
+
     /// The map's default objects as the story would first place them: sprite buildings in their
     /// look and ready-made effect objects, each growing in.
-    static void PlaceDefaultObjects(SceneObject parent, DelaunayMap map)
+    static List<PlacedMapObject> PlaceDefaultObjects(SceneObject parent, DelaunayMap map)
     {
+        var placed = new List<PlacedMapObject>();
         foreach (var o in map.GetDefaultMapObjectsInstance())
         {
             switch (o.type)
@@ -91,15 +101,18 @@ public static class IslandCheckScene
                 case 0 when o.index >= 0 && o.index < IslandObjectCatalog.Buildings.Count:
                     var sprite = IslandObjectCatalog.SpriteObject(parent, o.index, o.state, force: false);
                     sprite.SetPosition(o.position, o.zOffset);
+                    placed.Add(sprite);
                     break;
                 case 2 when IslandObjectCatalog.Effect(parent, o.index, o.position) is { } fx:
                     fx.Initialize(force: false);
+                    placed.Add(fx);
                     break;
                 default:
                     Log.Warning($"IslandCheck: default object ({o}) has no template here; skipped");
                     break;
             }
         }
+        return placed;
     }
 }
 
@@ -132,27 +145,19 @@ public sealed class IslandCheckLoad : Component
     }
 }
 
-/// Pans with the arrow keys, zooms with the wheel about the pointer, and cycles the terrain type of
-/// the cell under the pointer with T.
+/// Pans with the arrow keys (the island camera takes the mouse), cycles the terrain type of the
+/// cell under the pointer with T, steps the light through day, dusk and night with O (each a 2 s
+/// ramp) and uncovers the next fog region with F.
 public sealed class IslandCheckControls : Component
 {
     public DelaunayMap Map { get; set; } = null!;
-    public const float MinSize = 2f;
+    public IslandCheckLight.Parts Light { get; set; } = null!;
 
     Camera camera = null!;
+    OverlayType light = OverlayType.Day;
+    int fog;
 
     protected override void Awake() => camera = SceneObject.GetComponent<Camera>()!;
-
-    /// Fits the whole map in view.
-    public void ShowWholeMap()
-    {
-        camera ??= SceneObject.GetComponent<Camera>()!;
-        float aspect = MathF.Max(camera.Aspect, 0.1f);
-        camera.OrthographicSize = MathF.Max(Map.ySize, Map.xSize / aspect) * 0.52f;
-        Transform.LocalPosition = new Vector3(Map.xSize * 0.5f, Map.ySize * 0.5f, DelaunayStatics.cameraPositionZOffset);
-    }
-
-    float MaxSize => MathF.Max(Map.xSize, Map.ySize) * 0.75f;
 
     protected override void Update()
     {
@@ -161,18 +166,66 @@ public sealed class IslandCheckControls : Component
         if (Input.GetKey(Key.Right)) pan.X += 1;
         if (Input.GetKey(Key.Down)) pan.Y -= 1;
         if (Input.GetKey(Key.Up)) pan.Y += 1;
-        if (pan != Vector2.Zero) Transform.LocalPosition += new Vector3(pan * camera.OrthographicSize * 1.2f * Time.UnscaledDeltaTime, 0f);
-
-        float wheel = Input.MouseWheel;
-        if (wheel != 0f)
-        {
-            var before = camera.ScreenToWorldPoint(Input.MousePosition);
-            camera.OrthographicSize = Math.Clamp(camera.OrthographicSize * MathF.Pow(0.88f, wheel), MinSize, MaxSize);
-            var after = camera.ScreenToWorldPoint(Input.MousePosition);
-            Transform.LocalPosition += new Vector3(before.X - after.X, before.Y - after.Y, 0f);
-        }
+        if (pan != Vector2.Zero) Light.Camera.MoveCamera(pan * camera.OrthographicSize * 1.2f * Time.UnscaledDeltaTime);
 
         if (Input.GetKeyDown(Key.T)) CycleCellUnder(camera.ScreenToWorldPoint(Input.MousePosition));
+        if (Input.GetKeyDown(Key.O)) NextLight();
+        if (Input.GetKeyDown(Key.F)) NextFog();
+    }
+
+    /// Day, dusk, night, day again, each reached by the overlay's ramp.
+    public OverlayType NextLight()
+    {
+        light = (OverlayType)(((int)light + 1) % 3);
+        OverlayManager.ChangeStrength(new OverlayQuestAction { overlayType = light });
+        Log.Info($"IslandCheck: the light turns to {light}");
+        return light;
+    }
+
+    public void NextFog()
+    {
+        if (fog >= Light.Fog.regions.Count) return;
+        FOWManager.Set(fog++);
+    }
+
+    public void Stage(string stage)
+    {
+        switch (stage)
+        {
+            case "night":
+                NextLight();
+                NextLight();
+                break;
+            case "dusk":
+                NextLight();
+                break;
+            case "fog" or "fog-part":
+                // The camera looks over the first bank; "fog-part" uncovers it.
+                var p = Light.Fog.regions[0].sprites[0].Transform.Position;
+                Light.Camera.MoveCamera(new CameraAction { position = new Vector2(p.X, p.Y), size = camera.OrthographicSize / Light.Camera.KValue }, force: true);
+                if (stage == "fog-part") StartRoutine(Later(1f, NextFog));
+                break;
+            case "outline":
+                var focus = Map.listOfBuildings.Select(b => (b.View as Component)?.GetComponent<IslandCheckFocus>()).FirstOrDefault(f => f != null);
+                focus?.Interact(focus.Transform.Position);
+                break;
+            default:
+                Log.Warning($"IslandCheck: no stage '{stage}' (dusk, night, fog, fog-part, outline)");
+                break;
+        }
+    }
+
+    /// Stages once the camera has taken its start.
+    public System.Collections.IEnumerator StageLater(string stage)
+    {
+        yield return null;
+        Stage(stage);
+    }
+
+    static System.Collections.IEnumerator Later(float seconds, Action action)
+    {
+        yield return Wait.Seconds(seconds);
+        action();
     }
 
     /// The next terrain type for the cell under the map point; marks its chunk and its neighbours'.

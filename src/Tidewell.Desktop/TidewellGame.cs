@@ -27,6 +27,7 @@ public static class TidewellGame
             else Match3Scene.StartAt(level);
         }
         if (options.Dev) Match3Stage.Requested = options.Stage;
+        IslandCheckScene.Stage = options.Dev && options.Scene == IslandCheckScene.Name ? options.Stage : null;
         // The settings come before the art, whose first load writes its cache.
         GameBoot.OpenSettings(host, options.DataDir!);
         GameArt.Library ??= LoadArt(options.DataDir!);
