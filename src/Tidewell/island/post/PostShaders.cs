@@ -8,7 +8,6 @@ public static class PostShaders
 {
     const string Vertex = MetaGame.Delaunay.IslandShaders.SpriteVertex;
 
-
     // The light of the day. Strength 0 is the picture; towards 0.5 a warm dusk (amber light, rosy
     // shade, a little less colour); towards 1 a moonlit night (the colour drained into the
     // overlay's blue, dark, the corners darker); towards 2 nearly black. The mask is 1 where the
