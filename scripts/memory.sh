@@ -43,7 +43,7 @@ run() {
         r=$(awk "/^VmRSS:/ {print \$2}" /proc/$pid/status 2>/dev/null)
         h=$(awk "/^VmHWM:/ {print \$2}" /proc/$pid/status 2>/dev/null)
         # RSS counts once the level scene is up.
-        if grep -q "start level_" "$5" 2>/dev/null; then
+        if grep -q "progression_start name=level_" "$5" 2>/dev/null; then
           [ -n "$r" ] && [ "$r" -gt "$rss" ] && rss=$r
         fi
         [ -n "$h" ] && [ "$h" -gt "$hwm" ] && hwm=$h

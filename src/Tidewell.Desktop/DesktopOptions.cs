@@ -35,7 +35,7 @@ public sealed record DesktopOptions
           --screenshot FILE   with --frames: write the last frame as a PNG
           --headless          no window: draw into the recording backend (needs --frames)
           --dev               development aids
-          --stage NAME        with --dev: stage blast, ray, lightning, win, start, settings or tutorial in the level;
+          --stage NAME        with --dev: stage blast, ray, lightning, win, start, settings, shop, shop_full or tutorial in the level;
                               with --scene IslandCheck: dusk, night, fog, fog-part or outline
           --map FILE          with --scene IslandCheck: the island map file to draw
           --help              this text

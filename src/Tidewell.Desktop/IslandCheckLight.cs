@@ -130,6 +130,6 @@ public sealed class IslandCheckFocus : Component, ICatInteractable
     {
         var p = Transform.Position;
         float size = MathF.Max(Size * 0.9f, Camera.CamSizeMin) / Camera.KValue;
-        Camera.MoveCamera(new CameraAction { position = new Vector2(p.X, p.Y + Size * 0.42f), size = size, speed = 0.6f }, force: false);
+        Camera.MoveCamera(new QuestAction.CameraAction { position = new Vector2(p.X, p.Y + Size * 0.42f), size = size, speed = 0.6f }, force: false);
     }
 }

@@ -6,6 +6,7 @@ using Tidewell.Engine.UI;
 using Tidewell.MetaGame;
 using Tidewell.Engine.Backend;
 using Tidewell.MetaGame.Delaunay;
+using Tidewell.MetaGame.PathFinding;
 using Tidewell.Tools;
 
 namespace Tidewell.Desktop;
@@ -17,9 +18,9 @@ namespace Tidewell.Desktop;
 /// and the outline. The mouse pans and zooms (left or right drag, wheel), a tapped building brings
 /// the camera over it and shows its outline; arrow keys pan too, T cycles the terrain type of the
 /// cell under the pointer (its chunk and its neighbours' rebuild), O steps day, dusk and night, F
-/// uncovers the next fog region. Without a map file
-/// it loads a small generated island. Overlays (say a waypoint view) add themselves to
-/// <see cref="Overlays"/> and are built over the loaded island in list order.
+/// uncovers the next fog region. Without a map file it loads a small generated island. Overlays
+/// add themselves to <see cref="Overlays"/> and are built over the loaded island in list order;
+/// the walking grid's is there from the start (N shows its nodes, two clicks draw a path).
 public static class IslandCheckScene
 {
     public const string Name = "IslandCheck";
@@ -27,7 +28,7 @@ public static class IslandCheckScene
     /// What an overlay gets to build on.
     public sealed record Context(SceneObject Root, DelaunayMap Map, Camera Camera);
 
-    public static readonly List<Action<Context>> Overlays = new();
+    public static readonly List<Action<Context>> Overlays = new() { c => WaypointOverlay.AddTo(c.Root, c.Map) };
 
     /// The map file to show; none loads a generated island.
     public static string? MapFile { get; set; }
@@ -177,7 +178,7 @@ public sealed class IslandCheckControls : Component
     public OverlayType NextLight()
     {
         light = (OverlayType)(((int)light + 1) % 3);
-        OverlayManager.ChangeStrength(new OverlayQuestAction { overlayType = light });
+        OverlayManager.ChangeStrength(new QuestAction.OverlayQuestAction { overlayType = light });
         Log.Info($"IslandCheck: the light turns to {light}");
         return light;
     }
@@ -202,7 +203,7 @@ public sealed class IslandCheckControls : Component
             case "fog" or "fog-part":
                 // The camera looks over the first bank; "fog-part" uncovers it.
                 var p = Light.Fog.regions[0].sprites[0].Transform.Position;
-                Light.Camera.MoveCamera(new CameraAction { position = new Vector2(p.X, p.Y), size = camera.OrthographicSize / Light.Camera.KValue }, force: true);
+                Light.Camera.MoveCamera(new QuestAction.CameraAction { position = new Vector2(p.X, p.Y), size = camera.OrthographicSize / Light.Camera.KValue }, force: true);
                 if (stage == "fog-part") StartRoutine(Later(1f, NextFog));
                 break;
             case "outline":

@@ -2,6 +2,7 @@ using Tidewell.Art;
 using Tidewell.Engine;
 using Tidewell.Match3;
 using Tidewell.Match3.Editor;
+using Tidewell.MetaGame;
 using Tidewell.Tools;
 
 namespace Tidewell.Desktop;
@@ -16,6 +17,7 @@ public static class TidewellGame
         ToolVerbs.Register("art", ArtTool);
         ToolVerbs.Register("levels", (args, options) => LevelsTool.Run(args));
         ToolVerbs.Register("island", (args, options) => IslandTool.Run(args));
+        ToolVerbs.Register("story", (args, options) => MetaGame.Tools.StoryTool.Run(args));
     }
 
     static void Configure(GameHost host, DesktopOptions options)
@@ -28,6 +30,9 @@ public static class TidewellGame
         }
         if (options.Dev) Match3Stage.Requested = options.Stage;
         IslandCheckScene.Stage = options.Dev && options.Scene == IslandCheckScene.Name ? options.Stage : null;
+        QuestManager.devMode = options.Dev;
+        PlayerProgress.progressPass = options.DataDir;
+        ServiceBackends.UseDesktop(options.DataDir!, options.Dev);
         // The settings come before the art, whose first load writes its cache.
         GameBoot.OpenSettings(host, options.DataDir!);
         GameArt.Library ??= LoadArt(options.DataDir!);

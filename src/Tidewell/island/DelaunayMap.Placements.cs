@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewell.Engine;
+using Tidewell.MetaGame.PathFinding;
 
 namespace Tidewell.MetaGame.Delaunay;
 
@@ -25,8 +26,9 @@ public sealed partial class DelaunayMap
     public List<MapObjectData> defaultMapObjects = new();
     public readonly List<BuildingPlacement> listOfBuildings = new();
     public readonly List<EmitterPlacement> audioComponents = new();
-    /// The walking grid's section of the map file; a stored copy unless the scene sets its grid.
-    public IWaypointSection? waypointGrid = new StoredWaypointSection();
+    /// The walking grid, read from and written to the map file's "waypointGrid" section; the
+    /// scene's DelaunayWaypointGrid puts its own here.
+    public WaypointGrid? waypointGrid = new();
     /// Makes the scene objects of buildings and emitters; none keeps them as records.
     public IPlacementViews? views;
 
@@ -84,13 +86,13 @@ public sealed partial class DelaunayMap
         audioComponents.RemoveAt(i);
     }
 
-    /// Appends a record with the first instance number that no record of the same index, state
-    /// and type holds.
+    /// Appends a record with the first instance number that no record of the same type and index
+    /// holds: copies in different states are still different objects.
     public MapObjectData AddDefaultMapObjectInstance(Vector2 position, Vector3 eulerAngles, float zOffset, int type, int index, int state)
     {
         Log.Info("Map Object added");
         var data = new MapObjectData { position = position, eulerAngles = eulerAngles, zOffset = zOffset, type = type, index = index, state = state };
-        while (defaultMapObjects.Exists(o => o.index == data.index && o.state == data.state && o.type == data.type && o.instanceIndex == data.instanceIndex))
+        while (defaultMapObjects.Exists(o => o.index == data.index && o.type == data.type && o.instanceIndex == data.instanceIndex))
             data.instanceIndex++;
         defaultMapObjects.Add(data);
         return data;

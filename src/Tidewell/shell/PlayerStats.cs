@@ -189,6 +189,13 @@ public static partial class PlayerStats
         }
     }
 
+    /// Raises the planned shells by shells bought in the shop, which reports them once, as
+    /// bought: no second report as earned.
+    public static void AddPurchasedPlannedShells(int amount)
+    {
+        if (amount > 0) plannedShells = (int)Math.Min(int.MaxValue, (long)plannedShells + amount);
+    }
+
     public static bool ChangeShellsAmount(int delta)
     {
         if ((long)shells + delta < 0) return false;

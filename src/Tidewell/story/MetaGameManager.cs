@@ -3,12 +3,23 @@ using Tidewell.Engine;
 
 namespace Tidewell.MetaGame;
 
-/// The island scene's controller. Until the story is built this is its outside face: the quest
-/// day read from the stored progress and the day change of the cut-scene scene.
+/// The island scene's controller. For now its outside face: the progress record of the scene,
+/// the static facade through which the quest manager and the windows read and change it, the
+/// resource paths of a day's files, and the day change of the cut-scene scene.
 public sealed partial class MetaGameManager : Component
 {
     public const int LAST_QUEST_DAY = 36;
     public const string QuestDayKey = "QuestDay";
+    public const float INVENTORY_WAIT_TIME = 4f;
+
+    public const string LocalizationsPath = "Localizations";
+    public const string MapsPath = "Maps/";
+    public const string QuestsPath = "Quests/";
+    public const string QuestFileName = "/quests";
+    public const string DialogFileName = "/dialogs";
+    public const string ActionFileName = "/actions";
+    public const string TutorialFileName = "tutorial";
+    public const string FileExtension = ".json";
 
     public enum CharacterType { RiZorev = 0, ZoZadir = 1 }
 
@@ -18,14 +29,72 @@ public sealed partial class MetaGameManager : Component
     static MetaGameManager? instance;
     public static MetaGameManager? Instance => Alive(instance) ? instance : null;
 
+    /// The scene's progress record; none before the start-up loads it and after a save point.
+    public PlayerProgress? playerProgress;
+
     static MetaGameManager() => Statics.OnReset(() => { instance = null; characterType = CharacterType.RiZorev; });
 
-    /// The quest day of the stored progress (1 when nothing is stored).
-    public static int QuestDay => Math.Max(1, SettingsStore.Current.GetInt(QuestDayKey, 1));
+    static PlayerProgress? Record => Instance?.playerProgress;
+
+    // The progress facade: the scene's record, or nothing (or a freshly loaded record) without it.
+
+    /// The quest day of the scene's record, else of the stored progress (1 when nothing is stored).
+    public static int QuestDay => Record?.QuestDay ?? Math.Max(1, SettingsStore.Current.GetInt(QuestDayKey, 1));
+
+    public static bool QuestDayRewardReceived => (Record ?? new PlayerProgress()).QuestDayRewardReceived;
+
+    /// Without a scene record the flag of a temporary record is set and lost.
+    public static void SetQuestDayRewardReceived() => (Record ?? new PlayerProgress()).QuestDayRewardReceived = true;
+
+    public static void ClearMapObjects()
+    {
+        if (Record is PlayerProgress p)
+        {
+            p.ClearMapObjects();
+            return;
+        }
+        var loaded = new PlayerProgress();
+        loaded.ClearMapObjects();
+        loaded.Save();
+    }
+
+    public static void AddToCurrent(QuestSimple quest) => Record?.AddToCurrent(quest);
+    public static void RemoveFromCurrent(QuestSimple quest) => Record?.RemoveFromCurrent(quest);
+    public static void AddToComplite(QuestSimple quest) => Record?.AddToComplite(quest);
+    public static void ChangeQuestProgress(int qIndex, int pIndex, DateTime time) => Record?.ChangeQuestProgress(qIndex, pIndex, time);
+    public static void ClearQuests() => Record?.ClearQuests();
+    public static void AddToCurrentDialogs(int index) => Record?.AddToCurrentDialogs(index);
+    public static void AddToComplitedDialogs(int index) => Record?.AddToComplitedDialogs(index);
+    public static void RemoveFromCurrentDialogs(int index) => Record?.RemoveFromCurrentDialogs(index);
+    public static void SetUnitBehaviour(QuestAction.BehaviourAction action) => Record?.SetUnitBehaviour(action);
+    public static void AddTutorialPhase(int index) => Record?.AddTutorialPhase(index);
+    public static void RemoveTutorialPhase() => Record?.RemoveTutorialPhase();
+
+    public static void AddWaypointGrid(QuestAction.WaypointGridAction action) => Record?.CurrentMapProgress.AddWaypointGrid(action);
+
+    /// The current map's pending overlay strength.
+    public static void SetOverlayStrength(float strength)
+    {
+        if (Record is PlayerProgress p) p.CurrentMapProgress.tempOverlayStrength = strength;
+    }
+
+    public static void ConfirmTempObjects() => Record?.CurrentMapProgress.ConfirmTempObjects();
 
     public static bool CheckForCompliteMeta() => QuestDay > LAST_QUEST_DAY;
 
-    public static string GetQuestPath(int day) => "Quests/" + day + "/quests";
+    // Resource paths
+
+    public static string GetQuestPath(int day) => QuestsPath + day + QuestFileName;
+    public static string GetDialogPath(int day) => QuestsPath + day + DialogFileName;
+    public static string GetActionPath(int day) => QuestsPath + day + ActionFileName;
+    public static string GetTutorialPath() => QuestsPath + TutorialFileName;
+    /// The day's texts in the current language, which is always one of the table codes.
+    public static string GetQuestLocPath(int day) => QuestsPath + day + "/" + LocalizationManager.Language;
+    public static string GetPath(LocalizationManager.Languages lang, int day) => QuestsPath + day + GetFileName(lang);
+    public static string GetPath(LocalizationManager.Languages lang) => LocalizationsPath + GetFileName(lang);
+    public static string GetFileName(LocalizationManager.Languages lang) => "/" + lang;
+
+    // The day flow
 
     /// Ends the day: the stored day moves on and is saved, then the next day's cut-scene, the end
     /// titles or play follows.
@@ -39,12 +108,9 @@ public sealed partial class MetaGameManager : Component
         else MainGameManager.StartGame();
     }
 
-    /// Resets the stored progress to day 1 and writes it with the player state.
-    public static void RestartGame()
-    {
-        SettingsStore.Current.SetInt(QuestDayKey, 1);
-        PlayerStats.SaveData();
-    }
+    /// Resets the progress to its defaults and saves it with the player state: the scene's record,
+    /// else one loaded from the store.
+    public static void RestartGame() => (Record ?? new PlayerProgress()).RestartGame();
 
     public static void ClearAllMap() { }
 
@@ -57,8 +123,6 @@ public sealed partial class MetaGameManager : Component
 
         static IEnumerator StartupChain() { yield break; }
     }
-
-    public static void SetOverlayStrength(float strength) { }
 
     protected override void Awake()
     {

@@ -67,10 +67,10 @@ public class GridCameraTests
         cam.ScrollCamera(-100f);
         Assert.Equal(20f, Cam(cam).OrthographicSize);
 
-        cam.MoveCamera(new CameraAction { position = new Vector2(30, 20), size = 3, speed = 1f }, force: false);
+        cam.MoveCamera(new QuestAction.CameraAction { position = new Vector2(30, 20), size = 3, speed = 1f }, force: false);
         host.StepSeconds(1.2f, Dt);
         Assert.Equal(6f, Cam(cam).OrthographicSize, 3);
-        cam.MoveCamera(new CameraAction { position = new Vector2(30, 20), size = 5, speed = 1f }, force: true);
+        cam.MoveCamera(new QuestAction.CameraAction { position = new Vector2(30, 20), size = 5, speed = 1f }, force: true);
         Assert.Equal(10f, Cam(cam).OrthographicSize, 4);
     }
 
@@ -90,19 +90,19 @@ public class GridCameraTests
         var (host, cam, _) = Rig(maxSize: 6f);
         using var _h = host;
         cam._clamp = false;
-        cam.MoveCamera(new CameraAction { position = new Vector2(10, 10), size = 4, speed = 2f }, force: false);
+        cam.MoveCamera(new QuestAction.CameraAction { position = new Vector2(10, 10), size = 4, speed = 2f }, force: false);
         host.Step(3, Dt);
         var running = cam.moveTween!;
         Assert.NotEqual(new Vector2(10, 10), new Vector2(cam.Transform.Position.X, cam.Transform.Position.Y));
 
-        cam.MoveCamera(new CameraAction { position = new Vector2(40, 30), size = 2, speed = 0f }, force: false);
+        cam.MoveCamera(new QuestAction.CameraAction { position = new Vector2(40, 30), size = 2, speed = 0f }, force: false);
 
         Assert.True(running.IsComplete);
         Assert.Equal(new Vector3(40, 30, -50), cam.Transform.Position);
         Assert.Equal(2f, Cam(cam).OrthographicSize);
         Assert.Null(cam.moveTween);
 
-        cam.MoveCamera(new CameraAction { position = new Vector2(20, 15), size = 3, speed = 5f }, force: false);
+        cam.MoveCamera(new QuestAction.CameraAction { position = new Vector2(20, 15), size = 3, speed = 5f }, force: false);
         host.Step(1, Dt);
         cam.CompliteOld();
         Assert.Equal(new Vector3(20, 15, -50), cam.Transform.Position);

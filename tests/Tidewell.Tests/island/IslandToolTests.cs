@@ -35,7 +35,7 @@ public class IslandToolTests : IDisposable
         Assert.Contains("cells 120", output);
         Assert.Contains("chunks 3", output);
         Assert.Contains("decorations entities 0,", output);
-        Assert.Contains("waypoint chunks 0", output);
+        Assert.Contains("waypoint chunks 16 (0 locked), nodes 10201 (walkable 9801, main 144)", output);
         Assert.Matches(@"maxSize \d", output);
 
         var validated = Run("validate", dir);

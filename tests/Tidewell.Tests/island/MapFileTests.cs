@@ -19,7 +19,7 @@ public class MapFileTests
         foreach (var c in DecorationClasses.All) map.AddDecoration(c, new Vector4(10 + (int)c, 20, 1, 15), (int)c);
         map.AddEntityBuildingInstance(new Vector4(30, 30, -1.5f, 0), 4);
         map.AddAudioComponentInstance(2, new Vector2(12.5f, 3));
-        map.waypointGrid!.Init(new JsonObject { ["chunks"] = new JsonArray(new JsonObject { ["walkable"] = 1 }), ["xSize"] = 2 });
+        map.waypointGrid!.Init(new JsonObject { ["chunks"] = new JsonArray(new JsonObject { ["walkable"] = 1 }, TestWaypoints.Chunk(4, 2, "m.#\n.x.", open: false)), ["xSize"] = 2 });
         map.defaultMapObjects.Add(new MapObjectData { type = 1, index = 5, position = new Vector2(7, 8), eulerAngles = new Vector3(0, 180, 0), zOffset = 0.5f, instanceIndex = 1, state = 2 });
         return map;
     }
@@ -52,7 +52,8 @@ public class MapFileTests
         Assert.Equal(70, map.centers.Count);
         Assert.Equal(AtlasTileType.Water, map.centers.Single(c => c.point == waterSite).type);
         Assert.Equal(1, Assert.Single(map.defaultMapObjects).instanceIndex);
-        Assert.Equal(1, map.waypointGrid!.ChunkCount);
+        Assert.Equal(2, map.waypointGrid!.ChunkCount);
+        Assert.Equal(2, map.waypointGrid.mainNodes.Count);
         Assert.All(DecorationClasses.All, c => Assert.Single(map.Decorations(c)));
         Assert.Equal(layout == SaveLoadType.First, map.centers.Any(c => c.corners.Any(k => k.index == -1)));
     }

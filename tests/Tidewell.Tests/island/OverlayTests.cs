@@ -43,7 +43,7 @@ public class OverlayTests
     {
         var (host, _, pass) = Rig();
         using var _h = host;
-        OverlayManager.ChangeStrength(new OverlayQuestAction { overlayType = OverlayType.Night });
+        OverlayManager.ChangeStrength(new QuestAction.OverlayQuestAction { overlayType = OverlayType.Night });
         var seen = Record(host, pass, 2.2f);
         Assert.Equal(0.05f, seen[0], 3);   // the first frame after the start adds one frame time
         Assert.Equal(0.5f, seen[9], 3);
@@ -56,9 +56,9 @@ public class OverlayTests
     {
         var (host, _, pass) = Rig();
         using var _h = host;
-        OverlayManager.ChangeStrength(new OverlayQuestAction { overlayType = OverlayType.Night });
+        OverlayManager.ChangeStrength(new QuestAction.OverlayQuestAction { overlayType = OverlayType.Night });
         host.StepSeconds(1f, Dt);
-        OverlayManager.ChangeStrength(new OverlayQuestAction { overlayType = OverlayType.Day });
+        OverlayManager.ChangeStrength(new QuestAction.OverlayQuestAction { overlayType = OverlayType.Day });
         host.StepSeconds(1.5f, Dt);
         // The first has ended; the second, from 0.5 towards 0 since 1 s, is 1.5 s in.
         Assert.Equal(0.125f, pass.overlayStrength, 3);
@@ -87,7 +87,7 @@ public class OverlayTests
         OverlayManager.SetStrength(0.5f);
         manager.StartRoutine(OverlayManager.ShadowsCutsene());
         host.StepSeconds(2.2f, Dt);
-        OverlayManager.ChangeStrength(new OverlayQuestAction { overlayType = OverlayType.Night });
+        OverlayManager.ChangeStrength(new QuestAction.OverlayQuestAction { overlayType = OverlayType.Night });
         host.StepSeconds(3f, Dt);
         Assert.Equal(1f, pass.overlayStrength);
     }
@@ -97,9 +97,9 @@ public class OverlayTests
     {
         using var host = GameTestHost.Start();
         OverlayManager.SetStrength(1f);
-        OverlayManager.ChangeStrength(new OverlayQuestAction { overlayType = OverlayType.Night });
+        OverlayManager.ChangeStrength(new QuestAction.OverlayQuestAction { overlayType = OverlayType.Night });
         var m = new SceneObject("Overlay").AddComponent(new OverlayManager());
-        OverlayManager.ChangeStrength(new OverlayQuestAction { overlayType = OverlayType.Night });
+        OverlayManager.ChangeStrength(new QuestAction.OverlayQuestAction { overlayType = OverlayType.Night });
         m.StartRoutine(OverlayManager.ShadowsCutsene());
         host.StepSeconds(3f, Dt);
         Assert.Same(m, OverlayManager.Instance);

@@ -68,8 +68,9 @@ public class PlacementsTests
         using var log = Log.Capture();
         for (int i = 0; i < 3; i++) map.AddDefaultMapObjectInstance(new Vector2(i, 0), Vector3.Zero, 0, type: 0, index: 7, state: 0);
         var other = map.AddDefaultMapObjectInstance(new Vector2(9, 9), Vector3.Zero, 0, type: 0, index: 7, state: 1);
-        Assert.Equal(new[] { 0, 1, 2, 0 }, map.defaultMapObjects.Select(o => o.instanceIndex));
-        Assert.Equal(0, other.instanceIndex);
+        // Copies are counted per kind and number: another state is still another copy.
+        Assert.Equal(new[] { 0, 1, 2, 3 }, map.defaultMapObjects.Select(o => o.instanceIndex));
+        Assert.Equal(3, other.instanceIndex);
 
         map.RemoveDefaultMapObjectInstance(new Vector2(1, 0), 0.1f);
         map.RemoveDefaultMapObjectInstance(new Vector2(50, 50), 0.1f);

@@ -97,9 +97,9 @@ public class BuyBoosterWindowTests
         w.freeButton!.Press();
         scene.Host.StepSeconds(1f);
         var ads = AdvertisementManager.Instance!;
-        Assert.True(ads.IsPlaying);
-        if (!watched) ads.Skip();
-        Assert.True(scene.Host.StepUntil(() => !ads.IsPlaying, maxSeconds: ads.videoSeconds + 1f));
+        Assert.True(ads.IsBusy);
+        if (!watched) ads.Countdown!.Skip();
+        Assert.True(scene.Host.StepUntil(() => !ads.IsBusy, maxSeconds: ads.Countdown!.videoSeconds + 1f));
         scene.Host.Step();
 
         Assert.Equal(watched ? 1 : 0, PlayerStats.GetBoosterValue(id));
@@ -107,8 +107,8 @@ public class BuyBoosterWindowTests
         Assert.Equal(!watched, w.IsOpen);
         if (watched) Assert.InRange((Time.Now - PlayerStats.lastBuyBoosterWatchTime).TotalSeconds, 0.0, 0.1);
         else Assert.Equal(before, PlayerStats.lastBuyBoosterWatchTime);
-        Assert.Equal(watched ? 1 : 0, ReportLog.Recent.Count(l => l.Contains("Status=True Placement=Rew_buy_boosters")));
-        Assert.Equal(1, ReportLog.Recent.Count(l => l == "attribution: rew_finish"));
+        Assert.Equal(watched ? 1 : 0, ReportLog.Recent.Count(l => l.Contains("Status=1 Placement=Rew_buy_boosters")));
+        Assert.Equal(1, ReportLog.Recent.Count(l => l == "attribution: Rew_finish"));
         if (watched)
         {
             // The window opened next shows the wait.

@@ -30,7 +30,7 @@ public class GameOverTests
     public void Lost_levels_resume_with_the_ladder_of_extra_moves(string purchases, int[] amounts, int[] prices)
     {
         using var scene = new LevelScene(shells: 5000);
-        AdvertisementManager.Instance!.videoSeconds = 0.5f;
+        AdvertisementManager.Instance!.Countdown!.videoSeconds = 0.5f;
         var lose = scene.GameOver.loseGameWindow!;
         int shells = 5000;
         for (int i = 0; i < purchases.Length; i++)
@@ -59,28 +59,28 @@ public class GameOverTests
             Assert.False(lose.Opened);
             Assert.Equal(bombs + (amounts[i] == 10 ? 1 : 0), Bombs());
         }
-        Assert.Contains($"analytics: purchase moves moves_group x{amounts[^1]} for {prices[^1]} shells", ReportLog.Recent);
+        Assert.Contains($"analytics: purchase purchaseId=moves purchaseType=moves_group purchaseAmount={amounts[^1]} purchasePrice={prices[^1]} purchaseCurrency=shells", ReportLog.Recent);
     }
 
     [Fact]
     public void A_purchase_not_paid_for_grants_nothing_and_the_lose_window_stays()
     {
         using var scene = new LevelScene(shells: 400);
-        AdvertisementManager.Instance!.videoSeconds = 2f;
+        AdvertisementManager.Instance!.Countdown!.videoSeconds = 2f;
         scene.Lose();
         scene.GameOver.BuyMoves();
         Assert.True(Shop.Instance!.IsOpen);
-        Shop.Instance.Close();
+        Shop.Instance.CloseWindow();
 
         scene.GameOver.BuyAdvMoves();
         scene.Host.StepSeconds(0.5f);
-        AdvertisementManager.Instance.Skip();
+        AdvertisementManager.Instance.Countdown!.Skip();
         scene.Host.StepSeconds(0.5f);
 
         Assert.Equal((400, 0, 0), (PlayerStats.Shells, scene.Level.FinishCounterCurrent, scene.GameOver.ExtraMovesCount));
         Assert.True(scene.GameOver.loseGameWindow!.Opened);
         Assert.True(scene.Grid().gameStopped);
-        Assert.Equal(1, ReportLog.Recent.Count(l => l == "attribution: rew_finish"));
+        Assert.Equal(1, ReportLog.Recent.Count(l => l == "attribution: Rew_finish"));
     }
 
     [Theory]
@@ -91,17 +91,17 @@ public class GameOverTests
     {
         using var host = GameTestHost.Start();
         var ads = AdvertisementManager.Ensure();
-        ads.videoSeconds = 1f;
+        ads.Countdown!.videoSeconds = 1f;
         var log = new List<string>();
         void Ask() => AdvertisementManager.ShowVideo(() => log.Add("finish"), () => log.Add("skip"), () => log.Add("fail"));
         Ask();
         if (how == "twice") Ask();
         host.StepSeconds(0.5f);
-        Assert.True(ads.overlay!.ActiveSelf);
-        if (how == "skip") ads.Skip();
+        Assert.True(ads.Countdown!.overlay!.ActiveSelf);
+        if (how == "skip") ads.Countdown!.Skip();
         host.StepSeconds(1f);
         Assert.Equal(calls, string.Join(" ", log));
-        Assert.False(ads.overlay.ActiveSelf);
+        Assert.False(ads.Countdown!.overlay.ActiveSelf);
     }
 
     /// Giving up from the lose window: the hard level's first attempt needs a second tap, the last

@@ -92,8 +92,8 @@ public class TutorialTests
         Assert.False(t.messagePanel!.ActiveSelf || t.backgroundMask!.ActiveSelf || t.touchDetector!.ActiveSelf);
         Assert.Empty(t.masks);
         Assert.All(scene.Grid.pieces.Cast<GamePiece>(), p => Assert.True(t.CheckSwap(p, p)));
-        Assert.Equal(reported.Select(s => "analytics: tutorial step " + s),
-            ReportLog.Recent.Where(l => l.StartsWith("analytics: tutorial step")));
+        Assert.Equal(reported.Select(s => "analytics: tutorial_step step=" + s),
+            ReportLog.Recent.Where(l => l.StartsWith("analytics: tutorial_step")));
 
         t.Next();
         Assert.Equal(endStep, t.currentStep);

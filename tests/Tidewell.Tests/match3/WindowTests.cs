@@ -78,10 +78,10 @@ sealed class LevelScene : IDisposable
 public class WindowTests
 {
     [Theory]
-    [InlineData(10, MetaGameManager.CharacterType.RiZorev, false, "mrCat", "attribution: level_10")]
-    [InlineData(10, MetaGameManager.CharacterType.ZoZadir, false, "msCat", "attribution: level_10")]
+    [InlineData(10, MetaGameManager.CharacterType.RiZorev, false, "mrCat", "attribution: 10lev_finish")]
+    [InlineData(10, MetaGameManager.CharacterType.ZoZadir, false, "msCat", "attribution: 10lev_finish")]
     [InlineData(11, MetaGameManager.CharacterType.RiZorev, true, "msCat", null)]
-    [InlineData(30, MetaGameManager.CharacterType.ZoZadir, true, "msCat", "attribution: level_30")]
+    [InlineData(30, MetaGameManager.CharacterType.ZoZadir, true, "msCat", "attribution: 30lev_finish")]
     public void The_win_window_shows_the_panel_of_the_won_level_and_the_cat_of_the_day(int won, MetaGameManager.CharacterType lead,
         bool after11, string cat, string? milestone)
     {
@@ -114,7 +114,7 @@ public class WindowTests
         Assert.True(animator.GetBool(cat));
         Assert.False(animator.GetBool(cat == "msCat" ? "mrCat" : "msCat"));
         if (milestone != null) Assert.Contains(milestone, ReportLog.Recent);
-        else Assert.DoesNotContain(ReportLog.Recent, l => l.StartsWith("attribution: level_"));
+        else Assert.DoesNotContain(ReportLog.Recent, l => l.StartsWith("attribution: ") && l.EndsWith("lev_finish"));
     }
 
     [Theory]
@@ -198,7 +198,7 @@ public class WindowTests
         Assert.Equal(SceneType.MetaGame, MainGameManager.CurrentScene());
         w.SceneObject.GetComponent<GameOverManager>()!.Replay();
         Assert.Equal(SceneType.Match3, MainGameManager.CurrentScene());
-        Assert.Contains("event: Level Number=15 Status=start", ReportLog.Recent);
+        Assert.Contains("analytics: Level Number=15 Status=start", ReportLog.Recent);
     }
 
     [Theory]

@@ -276,11 +276,13 @@ public class PlayerStatsTests
     {
         var store = new MemorySettingsStore();
         using var host = GameTestHost.Start(store);
+        ServiceComponents.Ensure();
+        host.Step();
         store.SetInt("PlannedShells", 300);
         PlayerStats.LoadData();
-        Assert.DoesNotContain(ReportLog.Recent, l => l.Contains("currency Shell"));
+        Assert.DoesNotContain(ReportLog.Recent, l => l.Contains("currency_accrual"));
         PlayerStats.PlannedShells += 50;
-        Assert.Contains(ReportLog.Recent, l => l.Contains("currency Shell Earned 50"));
+        Assert.Contains("analytics: currency_accrual amount=50 currency=shells kind=earned", ReportLog.Recent);
     }
 
     [Fact]

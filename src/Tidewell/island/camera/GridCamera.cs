@@ -57,7 +57,7 @@ public sealed class GridCamera : Component
     public void MoveTo(Vector3 worldPoint) => Transform.Position = DelaunayStatics.GetCameraPoint(new Vector2(worldPoint.X, worldPoint.Y));
 
     /// The story's camera move: animated over action.speed seconds unless forced or instant.
-    public void MoveCamera(CameraAction action, bool force)
+    public void MoveCamera(QuestAction.CameraAction action, bool force)
     {
         CompliteOld();
         var target = new Vector3(action.position.X, action.position.Y, Transform.Position.Z);

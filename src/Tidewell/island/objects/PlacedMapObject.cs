@@ -41,7 +41,7 @@ public abstract class PlacedMapObject : SimpleEntityObject
     public override int GridSizeY => gridSizeY;
 
     /// Moves along the action's control points; a running move stops where it is.
-    public void SetCurve(CurveQuestAction action)
+    public void SetCurve(QuestAction.CurveQuestAction action)
     {
         StopRoutine(curveCor);
         curveCor = null;

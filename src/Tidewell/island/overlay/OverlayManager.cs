@@ -47,7 +47,7 @@ public sealed class OverlayManager : Component
     }
 
     /// Records the action's strength as pending and ramps to it over changeValueTime.
-    public static void ChangeStrength(OverlayQuestAction action)
+    public static void ChangeStrength(QuestAction.OverlayQuestAction action)
     {
         float value = action.overlayType.Value();
         MetaGameManager.SetOverlayStrength(value);

@@ -2,15 +2,17 @@ using System.Globalization;
 using Tidewell.Engine;
 using Tidewell.MetaGame;
 using Tidewell.MetaGame.Delaunay;
+using Tidewell.MetaGame.PathFinding;
 
 namespace Tidewell.Tools;
 
 /// The "island" tool verb.
 /// `island inspect FILE` loads a map file (text or binary form) and prints its cells, edges,
 /// corners, chunks, decorations per class, buildings, emitters, default objects, waypoint chunks
-/// and scale unit. `island generate --seed S --sites N --out FILE` writes a fresh map from the
-/// generator (same seed and sizes, same bytes); `--terrain island` dresses it as an island with
-/// decorations. `island validate FILE|DIR` checks map files, one line per problem.
+/// and nodes, and scale unit. `island generate --seed S --sites N --out FILE` writes a fresh map
+/// from the generator with a walking grid over its land (same seed and sizes, same bytes);
+/// `--terrain island` dresses it as an island with decorations. `island validate FILE|DIR`
+/// checks map files, one line per problem.
 /// `island skeletons --out DIR` writes the buildings' skeletons from their art;
 /// `island skeletons --check DIR` checks that the files there are those and can be read.
 /// Exit codes: 0 done, 1 a map that cannot be read (or problems), 2 bad arguments.
@@ -92,6 +94,7 @@ public static class IslandTool
                 errors.WriteLine($"warning: no decoration manifest ({why}); the island gets terrain only");
             IslandDresser.Dress(map, seed.Value, manifest);
         }
+        WaypointGridBuilder.Build(map, map.waypointGrid ??= new WaypointGrid());
         var slType = layout == "first" ? DelaunayGrid.SaveLoadType.First : DelaunayGrid.SaveLoadType.Second;
         try
         {

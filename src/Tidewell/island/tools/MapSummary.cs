@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Tidewell.Engine;
 using Tidewell.MetaGame.Delaunay;
+using Tidewell.MetaGame.PathFinding;
 
 namespace Tidewell.Tools;
 
@@ -41,7 +42,15 @@ public sealed class LoadedMap
         yield return $"buildings {m.listOfBuildings.Count}";
         yield return $"emitters {m.audioComponents.Count}";
         yield return $"default objects {m.defaultMapObjects.Count}";
-        yield return $"waypoint chunks {m.waypointGrid?.ChunkCount ?? 0}";
+        yield return WaypointLine(m.waypointGrid);
         yield return string.Create(inv, $"maxSize {DelaunayStatics.maxSize:0.###}");
+    }
+
+    static string WaypointLine(WaypointGrid? grid)
+    {
+        if (grid == null) return "waypoint chunks 0";
+        var nodes = grid.chunks.SelectMany(c => c.waypoints.Cast<DelaunayWaypointNode>()).ToList();
+        return $"waypoint chunks {grid.ChunkCount} ({grid.chunks.Count(c => !c.Walkable)} locked), " +
+            $"nodes {nodes.Count} (walkable {nodes.Count(n => n.walkable)}, main {grid.mainNodes.Count})";
     }
 }

@@ -7,7 +7,7 @@ namespace Tidewell.Tools;
 
 /// Checks map files before they ship: readable, a known layout, a rectangle, sites inside it,
 /// references that resolve, one "grid" entry per cell with a known terrain type, decorations on
-/// the map, and a graph whose cells all have corners. One line per problem, "file: what is wrong".
+/// the map, a graph whose cells all have corners, and a walking grid that fits the map. One line per problem, "file: what is wrong".
 public static class MapValidator
 {
     static readonly string[] mapExtensions = { ".json", ".bytes" };
@@ -58,6 +58,7 @@ public static class MapValidator
         var problems = new List<string>(loaded.Warnings);
         CheckDocument(loaded.Document, problems);
         CheckGraph(loaded.Map, problems);
+        WaypointValidator.Check(loaded.Document, loaded.Map, problems);
         return problems;
     }
 

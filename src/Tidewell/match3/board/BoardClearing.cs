@@ -16,7 +16,6 @@ public sealed class BoardClearing
     readonly IRandomRange random;
     readonly MatchScratch scratch = new();
     readonly bool[] matchable;
-    readonly int[] colors;
 
     public BoardClearing(BoardModel board, IBoardEffects effects, IRandomRange? random = null)
     {
@@ -24,7 +23,6 @@ public sealed class BoardClearing
         this.effects = effects;
         this.random = random ?? EngineRandom.Instance;
         matchable = new bool[board.Width * board.Height];
-        colors = new int[board.Width * board.Height];
     }
 
     public BoardModel Board => board;
@@ -42,7 +40,7 @@ public sealed class BoardClearing
         bool cleared = false;
         // Most passes, the last of every fall among them, find nothing: one cheap look first. A
         // clear only takes pieces away, so no cell left unmarked can make a match later in the pass.
-        if (!MatchFinder.MarkMatchable(board, matchable, colors))
+        if (!MatchFinder.MarkMatchable(board, matchable))
         {
             TempEntered = null;
             return 0f;

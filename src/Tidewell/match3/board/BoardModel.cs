@@ -38,6 +38,24 @@ public sealed class BoardModel
         main = layers[(int)Grid.LayerType.MAIN];
         under = layers[(int)Grid.LayerType.UNDER];
         special = layers[(int)Grid.LayerType.SPECIAL];
+        Codes = new CellCodes(main, under, special, width, height);
+    }
+
+    /// The main cells as numbers and bits, kept in step with the board.
+    public CellCodes Codes { get; }
+
+    /// A piece on the board changed in itself (its kind, colour or cover).
+    internal void PieceChanged() => Codes.Invalidate();
+
+    /// The board's scans see the main cell anew (the fall moved pieces in the main grid itself).
+    internal void CellChanged(int x, int y) => Codes.Changed(x, y);
+
+    /// The main pieces of two cells change places in the grid (the fall's own move).
+    internal void SwapCells(int xa, int ya, int xb, int yb)
+    {
+        int a = ya * Width + xa, b = yb * Width + xb;
+        (main[a], main[b]) = (main[b], main[a]);
+        Codes.Swapped(xa, ya, xb, yb);
     }
 
     /// A board with no views (the headless player) reuses the pieces that left it instead of making
@@ -111,9 +129,11 @@ public sealed class BoardModel
         if (left != null && cells[i] is { } old) left.Add(old);
         var piece = Make(kind, x, y, layer, color);
         piece.Serial = ++serials;
+        piece.Owner = this;
         cells[i] = piece;
-        if (layer == Grid.LayerType.ABOVE && At(x, y) is { } main) main.Above = piece;
-        if (layer == Grid.LayerType.MAIN) piece.Above = At(x, y, Grid.LayerType.ABOVE);
+        if (layer == Grid.LayerType.ABOVE && At(x, y) is { } main) main.SetAbove(piece);
+        if (layer == Grid.LayerType.MAIN) piece.SetAbove(At(x, y, Grid.LayerType.ABOVE));
+        Codes.Changed(x, y);
         return piece;
     }
 
@@ -122,21 +142,33 @@ public sealed class BoardModel
     public void PutMain(BoardPiece piece, int x, int y)
     {
         if (!Inside(x, y)) throw new ArgumentOutOfRangeException(nameof(x), $"cell ({x},{y}) is outside the {Width} x {Height} board");
-        layers[(int)Grid.LayerType.MAIN][y * Width + x] = piece;
+        main[y * Width + x] = piece;
+        piece.Owner = this;
+        Codes.Changed(x, y);
     }
 
     /// The two main pieces change cells in the grid; their own cells stay as they were.
     public void Exchange(BoardPiece a, BoardPiece b)
     {
-        PutMain(b, a.X, a.Y);
-        PutMain(a, b.X, b.Y);
+        if (Holds(a, a.X, a.Y) && Holds(b, b.X, b.Y)) SwapCells(a.X, a.Y, b.X, b.Y);
+        else
+        {
+            PutMain(b, a.X, a.Y);
+            PutMain(a, b.X, b.Y);
+        }
     }
+
+    bool Holds(BoardPiece p, int x, int y) => Inside(x, y) && main[y * Width + x] == p && p.Owner == this;
 
     /// Both pieces back in the main cells they keep for themselves.
     public void Restore(BoardPiece a, BoardPiece b)
     {
-        PutMain(a, a.X, a.Y);
-        PutMain(b, b.X, b.Y);
+        if (Holds(b, a.X, a.Y) && Holds(a, b.X, b.Y)) SwapCells(a.X, a.Y, b.X, b.Y);
+        else
+        {
+            PutMain(a, a.X, a.Y);
+            PutMain(b, b.X, b.Y);
+        }
     }
 
     public void Remove(int x, int y, Grid.LayerType layer)
@@ -144,7 +176,8 @@ public sealed class BoardModel
         if (!Stored(layer) || !Inside(x, y)) return;
         if (left != null && layers[(int)layer][y * Width + x] is { } old) left.Add(old);
         layers[(int)layer][y * Width + x] = null;
-        if (layer == Grid.LayerType.ABOVE && At(x, y) is { } main) main.Above = null;
+        if (layer == Grid.LayerType.ABOVE && At(x, y) is { } main) main.SetAbove(null);
+        Codes.Changed(x, y);
     }
 
     /// Cells x outward and, within a column, y down: the order the set-up walks.

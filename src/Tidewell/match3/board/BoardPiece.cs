@@ -11,25 +11,61 @@ public sealed class BoardPiece
     // The kind's abilities the board's scans ask most, kept beside the piece.
     bool movable, swipable, colored;
 
+    ColorType color;
+    BoardPiece? above;
+
+    /// The board whose cells hold this piece; it is told when the piece itself changes.
+    internal BoardModel? Owner { get; set; }
+
     public PieceType Kind
     {
         get => kind;
         set
         {
-            kind = value;
-            abilities = PieceKinds.Of(value);
-            movable = abilities.Movable && value != PieceType.EMPTY;
-            swipable = abilities.Swipable;
-            colored = abilities.Colored;
+            if (value == kind && abilities != null) return;
+            SetKind(value);
+            Owner?.PieceChanged();
         }
     }
 
-    public ColorType Color { get; set; }
+    void SetKind(PieceType value)
+    {
+        kind = value;
+        abilities = PieceKinds.Of(value);
+        movable = abilities.Movable && value != PieceType.EMPTY;
+        swipable = abilities.Swipable;
+        colored = abilities.Colored;
+    }
+
+    public ColorType Color
+    {
+        get => color;
+        set
+        {
+            if (value == color) return;
+            color = value;
+            Owner?.PieceChanged();
+        }
+    }
+
     public int X { get; set; }
     public int Y { get; set; }
     public Grid.LayerType Layer { get; set; }
+
     /// The above-layer piece over this one (a bottle or a rope), or null.
-    public BoardPiece? Above { get; set; }
+    public BoardPiece? Above
+    {
+        get => above;
+        set
+        {
+            if (value == above) return;
+            above = value;
+            Owner?.PieceChanged();
+        }
+    }
+
+    /// The cover set by the board itself, which updates its cells on its own.
+    internal void SetAbove(BoardPiece? value) => above = value;
     /// In its last phase (clearing or flying to a goal): no longer cleared again.
     public bool IsBeingCleared { get; set; }
     /// Tells this piece from the other pieces its board made before it, a reused piece made anew
@@ -42,18 +78,18 @@ public sealed class BoardPiece
     /// The piece made anew (a board that reuses the pieces that left it).
     internal void Set(PieceType kind, int x, int y, Grid.LayerType layer, ColorType color)
     {
-        Kind = kind; X = x; Y = y; Layer = layer; Color = color;
-        Above = null;
+        SetKind(kind); X = x; Y = y; Layer = layer; this.color = color;
+        above = null;
         IsBeingCleared = false;
     }
 
     public PieceAbilities Abilities => abilities;
 
     // Each looks through the chain of covers; the usual piece has none, and that case stays inlined.
-    public bool IsMovable => movable && (Above == null || Above.IsMovableChain());
-    public bool IsSwipable => swipable && (Above == null || Above.IsSwipableChain());
-    public bool IsColored => colored && (Above == null || Above.IsColoredChain());
-    public bool IsEmpty => kind == PieceType.EMPTY && (Above == null || Above.IsEmptyChain());
+    public bool IsMovable => movable && (above == null || above.IsMovableChain());
+    public bool IsSwipable => swipable && (above == null || above.IsSwipableChain());
+    public bool IsColored => colored && (above == null || above.IsColoredChain());
+    public bool IsEmpty => kind == PieceType.EMPTY && (above == null || above.IsEmptyChain());
 
     bool IsMovableChain() => IsMovable;
     bool IsSwipableChain() => IsSwipable;

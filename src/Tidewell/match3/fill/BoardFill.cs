@@ -18,6 +18,8 @@ public sealed class BoardFill
     /// The serial of the piece in each cell that is falling (it moved or entered and has not stayed
     /// since), 0 for none; a cleared piece's successor in the cell has another serial.
     readonly int[] falling;
+    /// Per row, bit x where falling holds a serial.
+    readonly int[] fallingBits;
     /// Rows that may hold a falling piece.
     readonly bool[] fallingInRow;
 
@@ -32,6 +34,7 @@ public sealed class BoardFill
         this.goldFish = goldFish;
         falling = new int[board.Width * board.Height];
         fallingInRow = new bool[board.Height];
+        fallingBits = new int[board.Height];
         foreach (var (x, y) in board.Cells())
             if (board.At(x, y, L.SPECIAL)?.Kind == PieceType.GFCOLLECTOR) collectors.Add((x, y));
     }
@@ -68,12 +71,17 @@ public sealed class BoardFill
                 continue;
             }
             var cells = board.MainCells;
+            var codes = board.Codes;
+            // Only a piece that can move with an empty cell below or beside that, or one still
+            // falling, has anything to do; the other cells of the row stay as they are.
+            int busy = (codes.MovableRow(y) & (below | (below >> 1) | (below >> 2))) | fallingBits[y];
             for (int i = 0; i < board.Width; i++)
             {
                 int x = Inverse ? board.Width - 1 - i : i;
+                if (((busy >> x) & 1) == 0) continue;
                 var p = cells[y * board.Width + x];
                 int to = -1;
-                if (p != null && p.IsMovable && ((below >> x) & 7) != 0)
+                if (((below >> x) & 7) != 0 && ((codes.MovableRow(y) >> x) & 1) != 0)
                 {
                     if (CanTake(x, y + 1)) to = x;
                     else if (CanTakeDiagonally(x + s, y + 1)) to = x + s;
@@ -98,31 +106,35 @@ public sealed class BoardFill
     /// empty and every water cell on the way empty too; past the bottom it does not.
     public bool CanTake(int x, int y)
     {
+        if ((uint)x >= (uint)board.Width) return false;
+        var flags = board.Codes.Flags;
         for (; y < board.Height; y++)
         {
-            if (!board.Inside(x, y)) return false;
-            var p = board.At(x, y);
-            if (p == null || !p.IsEmpty) return false;
-            if (board.Under(x, y) is not { IsPassable: true }) return true;
+            if (y < 0) return false;
+            int f = flags[y * board.Width + x];
+            if ((f & CellCodes.Empty) == 0) return false;
+            if ((f & CellCodes.OnWater) == 0) return true;
         }
         return false;
     }
 
     /// A diagonal slide goes only into a hole that nothing can still reach from straight above.
     public bool CanTakeDiagonally(int x, int y) =>
-        board.Inside(x, y) && board.At(x, y) is { IsEmpty: true } && !ReachableFromAbove(x, y) && CanTake(x, y);
+        board.Inside(x, y) && (board.Codes.Flags[y * board.Width + x] & CellCodes.Empty) != 0 && !ReachableFromAbove(x, y) && CanTake(x, y);
 
     /// Scanning up from the cell: a piece that can move, or an empty spawn cell, reaches it; any
     /// other piece that is not empty shuts it off.
     public bool ReachableFromAbove(int x, int y)
     {
+        if ((uint)x >= (uint)board.Width || y >= board.Height) return false;
+        var flags = board.Codes.Flags;
         for (; y >= 0; y--)
         {
-            var p = board.At(x, y);
-            if (p == null) return false;
-            if (p.IsMovable) return true;
-            if (!p.IsEmpty) return false;
-            if (board.Special(x, y)?.Kind == PieceType.NORMALPIECEIN) return true;
+            // A cell with no piece is neither movable nor empty.
+            int f = flags[y * board.Width + x];
+            if ((f & CellCodes.Movable) != 0) return true;
+            if ((f & CellCodes.Empty) == 0) return false;
+            if ((f & CellCodes.Entry) != 0) return true;
         }
         return false;
     }
@@ -143,8 +155,10 @@ public sealed class BoardFill
     /// A piece that moved or entered since it last stayed lands when it stays.
     void Land(BoardPiece? p, int x, int y)
     {
-        if (p == null || falling[y * board.Width + x] != p.Serial) return;
-        falling[y * board.Width + x] = 0;
+        int i = y * board.Width + x;
+        if (p == null || falling[i] == 0 || falling[i] != p.Serial) return;
+        falling[i] = 0;
+        fallingBits[y] &= ~(1 << x);
         if (p.IsMovable) effects.Landed(p);
     }
 
@@ -157,19 +171,12 @@ public sealed class BoardFill
         for (int i = 0; i < board.Width; i++)
         {
             int x = Inverse ? board.Width - 1 - i : i;
-            Land(cells[y * board.Width + x], x, y);
+            if (((fallingBits[y] >> x) & 1) != 0) Land(cells[y * board.Width + x], x, y);
         }
     }
 
     /// The row's empty cells as bits (bit x for column x).
-    int EmptyCells(int y)
-    {
-        var cells = board.MainCells;
-        int bits = 0, row = y * board.Width;
-        for (int x = 0; x < board.Width; x++)
-            if (cells[row + x] is { IsEmpty: true }) bits |= 1 << x;
-        return bits;
-    }
+    int EmptyCells(int y) => board.Codes.EmptyRow(y);
 
     void CollectGoldFish()
     {
@@ -182,16 +189,22 @@ public sealed class BoardFill
     {
         int fromX = p.X, fromY = p.Y;
         int from = fromY * board.Width + fromX, to = toY * board.Width + toX;
-        var cells = board.MainCells;
-        var empty = cells[to]!;
-        cells[to] = p;
+        var empty = board.MainCells[to]!;
+        board.SwapCells(fromX, fromY, toX, toY);
         (p.X, p.Y) = (toX, toY);
-        cells[from] = empty;
         (empty.X, empty.Y) = (fromX, fromY);
         falling[from] = 0;
-        falling[to] = p.Serial;
+        fallingBits[fromY] &= ~(1 << fromX);
+        Falls(toX, toY, p.Serial);
         fallingInRow[toY] = true;
         effects.Moved(p, empty);
+    }
+
+    void Falls(int x, int y, int serial)
+    {
+        falling[y * board.Width + x] = serial;
+        if (serial != 0) fallingBits[y] |= 1 << x;
+        else fallingBits[y] &= ~(1 << x);
     }
 
     bool FillSpawnCells()
@@ -199,8 +212,8 @@ public sealed class BoardFill
         bool made = false;
         foreach (var (x, y) in board.SpawnPoints)
         {
-            var old = board.At(x, y);
-            if (old == null || !old.IsEmpty) continue;
+            if (!board.Inside(x, y) || (board.Codes.Flags[y * board.Width + x] & CellCodes.Empty) == 0) continue;
+            var old = board.At(x, y)!;
             BoardPiece piece;
             if (goldFish.TimeToSpawnGoldfish()) piece = board.Place(x, y, PieceType.GOLDFISH, L.MAIN);
             else
@@ -208,7 +221,7 @@ public sealed class BoardFill
                 var c = drawColor(true);
                 piece = c == ColorType.SHELL ? board.Place(x, y, PieceType.SHELL, L.MAIN) : board.Place(x, y, PieceType.NORMAL, L.MAIN, c);
             }
-            falling[y * board.Width + x] = piece.Serial;
+            Falls(x, y, piece.Serial);
             fallingInRow[y] = true;
             effects.Spawned(piece, old);
             made = true;

@@ -68,8 +68,9 @@ public static class MoveSearch
         for (int x = 0; x < board.Width; x++)
             for (int y = 0; y < board.Height; y++)
             {
-                if (board.At(x, y) is not { IsColored: true } p) continue;
-                var s = new Search(board, p.Color);
+                int code = board.Codes.Codes[y * board.Width + x];
+                if (code < 0) continue;
+                var s = new Search(board, code);
                 if (s.Same(x + 1, y)
                     && !(s.Try(ref v, x - 1, y, x - 1, y - 1, x - 1, y + 1, x - 2, y)
                          && s.Try(ref v, x + 2, y, x + 2, y - 1, x + 2, y + 1, x + 3, y))) return false;
@@ -87,8 +88,9 @@ public static class MoveSearch
         for (int x = 0; x < board.Width; x++)
             for (int y = 0; y < board.Height; y++)
             {
-                if (board.At(x, y) is not { IsColored: true } p) continue;
-                var s = new Search(board, p.Color);
+                int code = board.Codes.Codes[y * board.Width + x];
+                if (code < 0) continue;
+                var s = new Search(board, code);
                 if (s.Same(x + 1, y))
                 {
                     if (s.Same(x, y + 1) && !s.Try(ref v, x + 1, y + 1, x + 2, y + 1, x + 1, y + 2)) return false;
@@ -115,23 +117,33 @@ public static class MoveSearch
         }
     }
 
+    /// Reads the board's colour codes and flags; the pieces only for the moves it hands on.
     readonly struct Search
     {
         readonly BoardModel board;
-        readonly ColorType color;
+        readonly int[] codes;
+        readonly byte[] flags;
+        readonly int color;
 
-        public Search(BoardModel board, ColorType color) { this.board = board; this.color = color; }
+        public Search(BoardModel board, int color)
+        {
+            this.board = board;
+            codes = board.Codes.Codes;
+            flags = board.Codes.Flags;
+            this.color = color;
+        }
 
         /// A coloured piece of the colour.
-        public bool Same(int x, int y) => board.At(x, y) is { IsColored: true } p && p.Color == color;
+        public bool Same(int x, int y) => board.Inside(x, y) && codes[y * board.Width + x] == color;
 
         /// The free cell's piece can be swapped and has no water under it.
         BoardPiece? Free(int x, int y) =>
-            board.At(x, y) is { IsSwipable: true } p && board.Under(x, y) is not { IsPassable: true } ? p : null;
+            board.Inside(x, y) && (flags[y * board.Width + x] & (CellCodes.Swipable | CellCodes.OnWater)) == CellCodes.Swipable
+                ? board.MainCells[y * board.Width + x] : null;
 
         /// A coloured piece of the colour that can be swapped.
         BoardPiece? Mover(int x, int y) =>
-            board.At(x, y) is { IsColored: true, IsSwipable: true } p && p.Color == color ? p : null;
+            Same(x, y) && (flags[y * board.Width + x] & CellCodes.Swipable) != 0 ? board.MainCells[y * board.Width + x] : null;
 
         /// The free cell and each of the candidate movers in turn (the third is skipped when
         /// cx is int.MinValue); false when the visitor ended the search.

@@ -39,6 +39,7 @@ public static class Match3Scene
             PlayerStats.PlayChosenLevel(n);
         }
         Match3GameManager.Ensure();
+        ServiceComponents.Ensure();
         Shop.Ensure();
         AdvertisementManager.Ensure();
 

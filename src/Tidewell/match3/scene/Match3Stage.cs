@@ -6,12 +6,12 @@ namespace Tidewell.Match3;
 
 /// A development aid, only with `--dev --stage NAME`: once the level's board is still, it stages
 /// something worth looking at in the middle of the board (a blast, a ray, a lightning), the win,
-/// the level-start window, the settings panel, or the tutorial's next step (the shown step's swap
-/// or tap played). "NAME:S" then holds the picture S seconds later
+/// the level-start window, the settings panel, the shop, or the tutorial's next step (the shown
+/// step's swap or tap played). "NAME:S" then holds the picture S seconds later
 /// (the game's clock stops), so a screenshot taken after it shows that moment.
 public sealed class Match3Stage : Component
 {
-    public static readonly string[] Names = { "blast", "ray", "lightning", "win", "start", "settings", "tutorial" };
+    public static readonly string[] Names = { "blast", "ray", "lightning", "win", "start", "settings", "tutorial", "shop", "shop_full" };
 
     /// The stage the next level scene plays; set by the executable's --stage with --dev.
     public static string? Requested { get; set; }
@@ -67,6 +67,10 @@ public sealed class Match3Stage : Component
                 if (Tutorial.Instance is not { IsActive: true } lesson) break;
                 if (lesson.piecesToHint.Count == 2) grid.StartRoutine(grid.SwapPieces(lesson.piecesToHint[0], lesson.piecesToHint[1]));
                 else lesson.Next();
+                break;
+            case "shop" or "shop_full":
+                Shop.OpenShop();
+                if (stage == "shop_full") Shop.Instance?.OpenFullShop();
                 break;
             default:
                 var cell = Middle(grid);

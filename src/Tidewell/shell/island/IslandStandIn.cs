@@ -31,6 +31,9 @@ public static class IslandStandIn
     public static void Build(Scene scene)
     {
         ShellTemplates.EnsureMainGameManager();
+        ServiceComponents.Ensure();
+        Shop.Ensure();
+        AdvertisementManager.Ensure();
         StartupScenes.MainCamera();
         var canvas = UIKit.ScreenCanvas("Island");
         var root = canvas.SceneObject;
@@ -40,6 +43,8 @@ public static class IslandStandIn
         Lives(root);
         var (shells, shellsGain) = Balance(root, "Shells", ArtNames.Icon.Shell, 760);
         var (pearls, pearlsGain) = Balance(root, "Pearls", ArtNames.Icon.Pearl, 1150);
+        ShopButton(root, 760);
+        NoticesToggle(root);
 
         var hud = new IslandStandInHud();
         var back = UIObject.Create("Menu", root, TopRight, TopRight, new Vector2(-100, -95), new Vector2(130, 130));
@@ -115,6 +120,37 @@ public static class IslandStandIn
         return (amount, gain);
     }
 
+    /// The shop's button beside the shells, as the island's HUD will have it.
+    static void ShopButton(SceneObject root, float x)
+    {
+        var plus = UIObject.Create("Shop", root, TopLeft, TopLeft, new Vector2(x + 135, -95), new Vector2(80, 80));
+        plus.AddComponent(new Image { Sprite = GameArt.Sprite(ArtNames.Ui.Plus), PreserveAspect = true });
+        plus.AddComponent<Button>().OnClick.AddListener(Shop.OpenShop);
+    }
+
+    /// The notifications switch until the settings window exists: notices call the player back
+    /// while the game waits in the background.
+    static void NoticesToggle(SceneObject root)
+    {
+        var o = UIObject.Create("Notices", root, TopLeft, TopLeft, new Vector2(300, -200), new Vector2(420, 80));
+        var left = new Vector2(0f, 0.5f);
+        var box = UIObject.Create("Toggle", o, left, left, new Vector2(40, 0), new Vector2(70, 70));
+        var image = box.AddComponent(new Image { PreserveAspect = true });
+        var label = UIKit.Label("Label", o, LocalizationManager.GetStringValue("settings_notifications"), 40, UIKit.TextLight,
+            left, new Vector2(250, 0), new Vector2(320, 70), TextAnchor.MiddleLeft);
+        label.Bold = true;
+        label.SceneObject.AddComponent(new Outline { EffectColor = UIKit.TextDark.WithAlpha(0.8f), EffectDistance = new Vector2(2, -2) });
+        void Show() => image.Sprite = GameArt.Sprite(PlayerStats.isOnNotify ? ArtNames.Ui.ToggleOn : ArtNames.Ui.ToggleOff);
+        Show();
+        box.AddComponent<Button>().OnClick.AddListener(() =>
+        {
+            PlayerStats.isOnNotify = !PlayerStats.isOnNotify;
+            NotificationManager.SetEnabled(PlayerStats.isOnNotify);
+            PlayerStats.SaveData();
+            Show();
+        });
+    }
+
     static void Portrait(SceneObject root, string sprite, float x)
     {
         var o = UIObject.Create("Cat", root, Center, Center, new Vector2(x, -150), new Vector2(340, 340));
@@ -162,6 +198,14 @@ public sealed class IslandStandInHud : HUD
     {
         CreditPlannedRewards();
         if (PlayerStats.isOnMusic && DDOLAudioSource.Instance == null) AudioTemplates.MusicPlayer(ArtNames.Music.Lagoon);
+    }
+
+    // The stand-in has no reward window: what the shop or a video grants is credited when the
+    // shop is closed.
+    protected override void Update()
+    {
+        if (Shop.Instance is { IsOpen: true }) return;
+        if (PlayerStats.PlannedShells > 0 || PlayerStats.PlannedPearls > 0) CreditPlannedRewards();
     }
 
     // Leaving the island saves the player state.

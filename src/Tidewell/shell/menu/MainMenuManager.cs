@@ -81,6 +81,7 @@ public sealed class MainMenuManager : Component
     protected override void Start()
     {
         if (instance != this) return;
+        StatisticsManager.StartDefaultService();
         var init = InitializeMainMenu();
         MainGameManager.SetInit(init);
         // Started without a loading screen (a development start): no fade-out will come.
@@ -121,6 +122,7 @@ public sealed class MainMenuManager : Component
     {
         if (Alive(termsPanel)) termsPanel!.Close();
         StatisticsManager.SetTrackAllow();
+        AchievementManager.Init();
         PlayerStats.termsAllowed = true;
         PlayerStats.SaveData();
         StartAfterInitialize();

@@ -20,6 +20,7 @@ public static class MainMenuScene
     {
         // Opened directly, the scene makes the game manager, which reads the player state.
         ShellTemplates.EnsureMainGameManager();
+        ServiceComponents.Ensure();
         StartupScenes.MainCamera();
         var canvas = UIKit.ScreenCanvas(MainMenuManager.SceneName);
         var root = canvas.SceneObject;

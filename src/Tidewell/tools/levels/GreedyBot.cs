@@ -38,9 +38,10 @@ public sealed class GreedyBot
         // The game's own search walked to its end gives every line and square move.
         var collect = new Collect(pairs, seen, board.Width);
         MoveSearch.ForEachMove(board, ref collect);
+        var flags = board.Codes.Flags;
         for (int x = 0; x < board.Width; x++)
             for (int y = 0; y < board.Height; y++)
-                if (board.At(x, y) is { IsBonus: true } s && board.Top(x, y) == s)
+                if ((flags[y * board.Width + x] & CellCodes.TopSpecial) != 0 && board.At(x, y) is { IsBonus: true } s && board.Top(x, y) == s)
                 {
                     if (s.Kind != PieceType.LIGHTNING) Offer(s, null, SpecialValue(s));
                     foreach (var (dx, dy) in Steps)
@@ -148,8 +149,15 @@ public sealed class GreedyBot
     /// Pieces of the colour beyond (x, y) along (dx, dy); the moving piece itself stands at (x, y).
     static int Run(BoardModel board, int x, int y, int dx, int dy, ColorType c, BoardPiece self)
     {
+        // The colour codes say which cells hold a coloured piece of the colour; the moving piece
+        // itself holds only (x, y), which the run leaves out.
+        var codes = board.Codes.Codes;
         int n = 0;
-        for (int i = 1; board.At(x + dx * i, y + dy * i) is { IsColored: true } q && q != self && q.Color == c; i++) n++;
+        for (int i = 1; board.Inside(x + dx * i, y + dy * i) && codes[(y + dy * i) * board.Width + x + dx * i] == (int)c; i++)
+        {
+            if (board.At(x + dx * i, y + dy * i) == self) break;
+            n++;
+        }
         return n;
     }
 

@@ -24,7 +24,7 @@ public class MapObjectTests
     static EntityBuildingData HouseData(float size = 2f) =>
         new() { index = 4, skeletonSize = size, skeletonData = House(), animationName = "idle" };
 
-    static CurveQuestAction Curve(float time, params float[] xy) => new()
+    static QuestAction.CurveQuestAction Curve(float time, params float[] xy) => new()
     {
         curveTime = time,
         points = Enumerable.Range(0, xy.Length / 2).Select(i => new Vector2(xy[2 * i], xy[2 * i + 1])).ToList(),

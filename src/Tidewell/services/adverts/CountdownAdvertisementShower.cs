@@ -5,83 +5,56 @@ using Tidewell.Art;
 using Tidewell.Engine;
 using Tidewell.Engine.UI;
 
-namespace Tidewell;
+namespace Tidewell.Advertisement;
 
-/// Rewarded videos. The desktop build has no advert network: a video is a short countdown over
-/// the game with a skip button. Watching it to the end calls finish, skipping calls skip, and a
-/// request while one plays calls fail. Without a manager a request does nothing.
-public sealed class AdvertisementManager : Component
+/// The desktop's rewarded video: there is no advert network, so a video is a short countdown over
+/// the game with a skip button. It needs no network and is always ready. Counting down to the
+/// end rewards and closes it; skipping closes it unrewarded.
+public sealed class CountdownAdvertisementShower : BaseAdvertisementShower
 {
-    /// Input is blocked this long before the video shows.
-    public const float RequestDelay = 0.3f;
-    /// Above the windows and the reward window, beneath the loading screen.
-    public const int SortOrder = 500;
-
-    static AdvertisementManager? instance;
-    public static AdvertisementManager? Instance => Alive(instance) ? instance : null;
-
-    static AdvertisementManager() => Statics.OnReset(() => instance = null);
-
     public float videoSeconds = 5f;
     public SceneObject? overlay;
     public Text? countdownText;
     public Image? progress;
 
-    bool playing;
     bool skipped;
     // The countdown's text is rebuilt only when its whole second changes, not every frame.
     int shownSeconds = -1;
 
-    public bool IsPlaying => playing;
+    public override bool NeedsNetwork => false;
+    protected override bool IsVideoAvailable => IsActiveAndEnabled;
 
-    protected override void Awake()
+    public override void Initialize()
     {
-        if (Instance != null) { Destroy(SceneObject); return; }
-        instance = this;
         overlay?.SetActive(false);
+        // The real mediation service's adapter checks are a development aid.
+        if (ServiceBackends.Dev) Log.Info("Rewarded videos: the desktop countdown (" + videoSeconds.ToString(CultureInfo.InvariantCulture) + " s)");
     }
 
-    protected override void OnDestroy()
+    protected override void PlayVideo()
     {
-        if (instance == this) instance = null;
+        skipped = false;
+        StartRoutine(Play());
     }
 
     // Routines stop with the object: a video cut short grants nothing.
     protected override void OnDisable()
     {
-        if (!playing) return;
-        playing = false;
+        if (!IsShowing) return;
         overlay?.SetActive(false);
-        UIBlocker.Unlock();
-    }
-
-    public static void ShowVideo(Action? finish, Action? skip, Action? fail) => Instance?.Request(finish, skip, fail);
-
-    void Request(Action? finish, Action? skip, Action? fail)
-    {
-        if (playing || !IsActiveAndEnabled)
-        {
-            Log.Info("Rewarded video refused: one is playing");
-            fail?.Invoke();
-            return;
-        }
-        playing = true;
-        skipped = false;
-        UIBlocker.Lock();
-        StartRoutine(Play(finish, skip));
+        OnAbandoned();
     }
 
     /// The skip button.
     public void Skip()
     {
-        if (playing) skipped = true;
+        if (IsShowing) skipped = true;
     }
 
-    IEnumerator Play(Action? finish, Action? skip)
+    IEnumerator Play()
     {
-        yield return Wait.RealSeconds(RequestDelay);
-        UIBlocker.Unlock();
         overlay?.SetActive(true);
+        OnOpened();
         shownSeconds = -1;
         float left = videoSeconds;
         while (left > 0f && !skipped)
@@ -91,9 +64,8 @@ public sealed class AdvertisementManager : Component
             left -= Time.UnscaledDeltaTime;
         }
         overlay?.SetActive(false);
-        playing = false;
-        if (skipped) skip?.Invoke();
-        else finish?.Invoke();
+        if (!skipped) OnRewarded();
+        OnClosed();
     }
 
     void Draw(float left)
@@ -107,14 +79,9 @@ public sealed class AdvertisementManager : Component
         if (Alive(progress)) progress!.FillAmount = videoSeconds > 0f ? 1f - left / videoSeconds : 1f;
     }
 
-    /// The manager of the running game, made on first use; it stays across scenes.
-    public static AdvertisementManager Ensure() => Instance ?? Build();
-
-    static AdvertisementManager Build()
+    /// The countdown's overlay on the manager's canvas.
+    public static CountdownAdvertisementShower Build(SceneObject root)
     {
-        var canvas = UIKit.ScreenCanvas("AdvertisementManager", SortOrder);
-        var root = canvas.SceneObject;
-        KeepAcrossScenes(root);
         var center = new Vector2(0.5f, 0.5f);
         var overlay = UIObject.Create("Video", root);
         overlay.Rect().StretchToParent();
@@ -135,9 +102,10 @@ public sealed class AdvertisementManager : Component
         {
             Sprite = GameArt.Sprite(ArtNames.Loader.BarFill), Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, FillAmount = 0f,
         });
-        var manager = root.AddComponent(new AdvertisementManager { overlay = overlay, countdownText = text, progress = bar });
+        var shower = root.AddComponent(new CountdownAdvertisementShower { overlay = overlay, countdownText = text, progress = bar });
         UIKit.Button("Skip", overlay, ArtNames.Ui.ButtonGrey, LocalizationManager.GetStringValue("skip"),
-            new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(340, 110), manager.Skip);
-        return manager;
+            new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(340, 110), shower.Skip);
+        overlay.SetActive(false);
+        return shower;
     }
 }

@@ -1,8 +1,5 @@
 namespace Tidewell.MetaGame;
 
-/// The light of the day, stored as an integer in quest actions.
-public enum OverlayType { Day = 0, Dusk = 1, Night = 2 }
-
 /// The overlay strength of each light: 0 by day, 0.5 at dusk, 1 at night.
 public static class OverlayTypeExtension
 {
@@ -17,10 +14,4 @@ public static class OverlayTypeExtension
         OverlayType.Night => NightOverlayValue,
         _ => DayOverlayValue,
     };
-}
-
-/// The quest action "overlay": the light to change to.
-public class OverlayQuestAction
-{
-    public OverlayType overlayType;
 }
