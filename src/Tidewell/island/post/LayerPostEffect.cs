@@ -13,6 +13,9 @@ public abstract class LayerPostEffect : Component, IPostEffect
     public Material? PostMat;
     public float overlayStrength;
     public Color overlayColorMul = Color.White;
+    /// The mask's size against the picture's: the overlay and fog masks are soft, so a smaller
+    /// one looks the same and costs a quarter of the drawing at half size.
+    public float maskScale = 0.5f;
 
     /// The layer the mask is drawn from.
     protected abstract string LayerName { get; }
@@ -40,7 +43,7 @@ public abstract class LayerPostEffect : Component, IPostEffect
         TempCam.CopyFrom(AttachedCamera);
         TempCam.BackgroundColor = Color.Black;
         TempCam.CullingMask = 1 << layer;
-        var mask = pass.GetTemporary(source.Width, source.Height);
+        var mask = pass.GetTemporary(Math.Max(1, (int)(source.Width * maskScale)), Math.Max(1, (int)(source.Height * maskScale)));
         pass.Render(TempCam, mask, Color.Black);
         PostMat.SetTexture("_SceneTex", source);
         PostMat.SetVector("_OverlayColor", new System.Numerics.Vector4(overlayColorMul.R, overlayColorMul.G, overlayColorMul.B, overlayColorMul.A));
