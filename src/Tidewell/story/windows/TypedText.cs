@@ -6,10 +6,15 @@ namespace Tidewell.MetaGame.UI;
 /// tag before them kept whole so the style holds while typing.
 public static class TypedText
 {
-    /// Seconds a phrase takes at cps characters a second (length in UTF-16 units).
-    public static float Duration(string text, float cps) => cps > 0 ? text.Length / cps : 0f;
+    /// Seconds a phrase takes at cps characters a second (its shown length in UTF-16 units).
+    public static float Duration(string text, float cps) => cps > 0 ? Visible(text).Length / cps : 0f;
 
-    public static string Prefix(string text, int shown)
+    /// The characters that show, without the tags.
+    public static string Visible(string text) => Prefix(text, int.MaxValue, tags: false);
+
+    public static string Prefix(string text, int shown) => Prefix(text, shown, tags: true);
+
+    static string Prefix(string text, int shown, bool tags)
     {
         var sb = new StringBuilder();
         int count = 0;
@@ -22,7 +27,7 @@ public static class TypedText
                 int next = text.IndexOf('<', i + 1);
                 if (close > i && (next < 0 || next > close))
                 {
-                    sb.Append(text, i, close - i + 1);
+                    if (tags) sb.Append(text, i, close - i + 1);
                     i = close;
                     continue;
                 }
