@@ -15,4 +15,6 @@ public sealed class IslandQuestWindows : IQuestWindows
     public void PushProgress(QuestSimple quest) => QuestsWindow.PushProgress(quest);
     public void CompliteQuest(QuestSimple quest) => QuestsWindow.CompliteQuest(quest);
     public void OpenSpeedUp(QuestSimple quest, Action method) => AccelerateQuestProgressWindow.OpenWindow(quest, method);
+    public void SetNextPhrase() => QuestDialogWindow.SetNextPhrase();
+    public void SetDialogPhraseState(QuestDialogPhraseState state) => QuestDialogWindow.SetDialogPhraseState(state);
 }

@@ -27,9 +27,11 @@ public sealed class QuestDialogWindow : UIWindow
     public Button? skipButton;
     public Button? tapButton;
 
-    /// The island around the dialog, until its controller and the action queue are in place:
-    /// runs every queued action at once, readies and frees the cats, finishes the camera.
-    public static Action? compliteOldActions, prepareForDialog, setAllUnitsFree, afterCloseDialog;
+    /// Runs every queued action at once before each phrase and at the dialog's end.
+    public static Action? compliteOldActions = QuestManager.CompliteOldActions;
+    /// The island around the dialog, until its controller is in place: readies and frees the
+    /// cats, finishes the camera.
+    public static Action? prepareForDialog, setAllUnitsFree, afterCloseDialog;
 
     Routine? typing;
     bool ending;
