@@ -6,4 +6,5 @@ bash scripts/setup.sh
 dotnet test Tidewell.sln -c Release --nologo -v q
 dotnet run --project src/Tidewell.Desktop -c Release --no-build -- levels validate resources/Levels
 dotnet run --project src/Tidewell.Desktop -c Release --no-build -- island skeletons --check resources/Skeletons/Buildings
+dotnet run --project src/Tidewell.Desktop -c Release --no-build -- island cat-skeletons --check resources/Skeletons/Cats
 bash scripts/smoke.sh

@@ -28,7 +28,11 @@ public static class IslandCheckScene
     /// What an overlay gets to build on.
     public sealed record Context(SceneObject Root, DelaunayMap Map, Camera Camera);
 
-    public static readonly List<Action<Context>> Overlays = new() { c => WaypointOverlay.AddTo(c.Root, c.Map) };
+    public static readonly List<Action<Context>> Overlays = new()
+    {
+        c => WaypointOverlay.AddTo(c.Root, c.Map),
+        c => Tidewell.MetaGame.CatCheckOverlay.AddTo(c.Root, c.Camera),
+    };
 
     /// The map file to show; none loads a generated island.
     public static string? MapFile { get; set; }

@@ -7,7 +7,7 @@ namespace Tidewell.Art;
 /// the disk cache, so bump <see cref="Version"/> whenever a drawing changes.
 internal sealed class ArtCatalog
 {
-    public const string Version = "art-2";
+    public const string Version = "art-3";
 
     public string CodeVersion { get; }
     public IReadOnlyList<SpriteRecipe> Sprites { get; }

@@ -226,6 +226,12 @@ public static class ArtNames
         /// Nine-slice speech panels in each cat's colours.
         public const string RiZorevPanel = "cat/rizorev_panel";
         public const string ZoZadirPanel = "cat/zozadir_panel";
+
+        /// A cat's piece (one of <see cref="CatParts"/>) by the cat's name ("RiZorev", "ZoZadir").
+        public static string Part(string cat, string part) => "cat/" + cat.ToLowerInvariant() + "_" + part;
+
+        /// Each cat's meow.
+        public static string Meow(string cat) => "sfx/cat/" + cat.ToLowerInvariant() + "_meow";
     }
 
     public static class Story

@@ -14,6 +14,9 @@ public interface IQuestWindows
     void CompliteQuest(QuestSimple quest);
     /// Offers to finish the current step's wait early; `method` advances the quest.
     void OpenSpeedUp(QuestSimple quest, Action method);
+    /// The dialog window goes on to its next phrase.
+    void SetNextPhrase();
+    void SetDialogPhraseState(QuestDialogPhraseState state);
 }
 
 /// No windows: every request is dropped.
@@ -27,4 +30,6 @@ public sealed class NoQuestWindows : IQuestWindows
     public void PushProgress(QuestSimple quest) { }
     public void CompliteQuest(QuestSimple quest) { }
     public void OpenSpeedUp(QuestSimple quest, Action method) { }
+    public void SetNextPhrase() { }
+    public void SetDialogPhraseState(QuestDialogPhraseState state) { }
 }

@@ -94,26 +94,6 @@ public sealed partial class MetaGameManager : Component
     public static string GetPath(LocalizationManager.Languages lang) => LocalizationsPath + GetFileName(lang);
     public static string GetFileName(LocalizationManager.Languages lang) => "/" + lang;
 
-    // The day flow
-
-    /// Ends the day: the stored day moves on and is saved, then the next day's cut-scene, the end
-    /// titles or play follows.
-    public static void SetNextDay()
-    {
-        SettingsStore.Current.SetInt(QuestDayKey, QuestDay + 1);
-        // Writes the player state and flushes the store, the new day with it.
-        PlayerStats.SaveData();
-        if (MainGameManager.CheckForCutsceneInstance(out int index)) MainGameManager.StartLoadCutscene(index);
-        else if (CheckForCompliteMeta()) MainGameManager.StartLoad(SceneType.Titles);
-        else MainGameManager.StartGame();
-    }
-
-    /// Resets the progress to its defaults and saves it with the player state: the scene's record,
-    /// else one loaded from the store.
-    public static void RestartGame() => (Record ?? new PlayerProgress()).RestartGame();
-
-    public static void ClearAllMap() { }
-
     /// Runs the island's start-up chain again; the handle ends when the chain has run. None
     /// without a controller.
     public static IWaitable? Init()

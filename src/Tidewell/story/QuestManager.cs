@@ -360,6 +360,7 @@ public sealed partial class QuestManager : Component
     {
         var m = Instance;
         if (m == null || !m.actionDict.TryGetValue(actionID, out var action)) return;
+        if (actionID == 59) Log.Info("done here");
         m.phraseActionList.Add(new Pair<QuestAction, DateTime>(action, Engine.Time.Now.AddSeconds(action.WaitTime)));
     }
 

@@ -23,6 +23,8 @@ public class QuestManagerTests : IDisposable
             Calls.Add("speed-up " + quest.Index);
             SpeedUp = method;
         }
+        public void SetNextPhrase() => Calls.Add("next phrase");
+        public void SetDialogPhraseState(QuestDialogPhraseState state) => Calls.Add("phrase state " + state);
     }
 
     readonly GameHost host = GameTestHost.Start();

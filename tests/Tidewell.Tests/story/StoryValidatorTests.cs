@@ -148,7 +148,7 @@ public class StoryValidatorTests : IDisposable
         Assert.Empty(v.Problems);
         Assert.Equal(new[]
         {
-            "object numbers: no item registry yet", "portrait indices: no portrait tables yet",
+            "object numbers: no item registry file", "portrait indices: no portrait tables yet",
             "walkable coordinates: the map's walking grid is not read here yet", "waypoint chunks: no map file Map1",
         }, v.Skipped);
     }

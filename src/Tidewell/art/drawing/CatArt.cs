@@ -6,12 +6,12 @@ namespace Tidewell.Art;
 
 /// The two cats: RiZorev, an orange tabby with a red neckerchief, and ZoZadir, a grey-blue cat
 /// with a white blaze and a sailor collar. Round portrait badges and speech panels in their colours.
-internal static class CatArt
+internal static partial class CatArt
 {
-    sealed record CatLook(SKColor Fur, SKColor Marks, SKColor Muzzle, SKColor Eyes, SKColor Badge, bool Tabby);
+    internal sealed record CatLook(string Name, SKColor Fur, SKColor Marks, SKColor Muzzle, SKColor Eyes, SKColor Badge, bool Tabby);
 
-    static readonly CatLook RiZorev = new(Hex(0xF5A04A), Hex(0xC8661F), Hex(0xFFF0DC), Hex(0xE8A317), Hex(0x5ED3D6), true);
-    static readonly CatLook ZoZadir = new(Hex(0x8EA3BF), Hex(0x6F82A0), Hex(0xF4F7FB), Hex(0x4CC45A), Hex(0xF8D9A6), false);
+    internal static readonly CatLook RiZorev = new("RiZorev", Hex(0xF5A04A), Hex(0xC8661F), Hex(0xFFF0DC), Hex(0xE8A317), Hex(0x5ED3D6), true);
+    internal static readonly CatLook ZoZadir = new("ZoZadir", Hex(0x8EA3BF), Hex(0x6F82A0), Hex(0xF4F7FB), Hex(0x4CC45A), Hex(0xF8D9A6), false);
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {
@@ -19,6 +19,7 @@ internal static class CatArt
         yield return SpriteRecipe.Unit(ArtNames.Cat.ZoZadirPortrait, 256, (c, o) => Portrait(c, o, ZoZadir));
         yield return SpriteRecipe.Pixels(ArtNames.Cat.RiZorevPanel, 384, 192, (c, w, h, o) => Panel(c, w, h, o, RiZorev.Fur), new Vector4(56));
         yield return SpriteRecipe.Pixels(ArtNames.Cat.ZoZadirPanel, 384, 192, (c, w, h, o) => Panel(c, w, h, o, ZoZadir.Fur), new Vector4(56));
+        foreach (var r in FigureRecipes(RiZorev).Concat(FigureRecipes(ZoZadir))) yield return r;
     }
 
     static void Portrait(SKCanvas c, float o, CatLook cat)
@@ -40,33 +41,39 @@ internal static class CatArt
                 }
             using var body = Ink.Oval(64, 128, 46, 32);
             Ink.Body(c, body, cat.Fur, o, sheen: false);
-            if (cat.Tabby)
-            {
-                using var scarf = new SKPath();
-                scarf.MoveTo(30, 98); scarf.QuadTo(64, 116, 98, 98); scarf.LineTo(92, 112); scarf.QuadTo(64, 126, 36, 112); scarf.Close();
-                Ink.Body(c, scarf, Red, o);
-                using var knot = new SKPath();
-                knot.MoveTo(58, 112); knot.LineTo(72, 112); knot.LineTo(70, 128); knot.LineTo(60, 128); knot.Close();
-                Ink.Body(c, knot, Dark(Red, 0.1f), o);
-            }
-            else
-            {
-                using var collar = new SKPath();
-                collar.MoveTo(26, 100); collar.QuadTo(64, 110, 102, 100); collar.LineTo(96, 128); collar.LineTo(64, 112); collar.LineTo(32, 128); collar.Close();
-                Ink.Body(c, collar, Hex(0x2F6FC0), o);
-                using var stripe = Ink.Stroke(SKColors.White, 3);
-                c.DrawLine(34, 106, 40, 122, stripe);
-                c.DrawLine(94, 106, 88, 122, stripe);
-                using var star = Ink.Star(64, 118, 7, 3, 5);
-                Ink.Flat(c, star, Sun, o * 0.5f);
-            }
+            Collar(c, o, cat);
             c.Restore();
             Head(c, o, cat);
             Ink.Outline(c, badge, o);
         });
     }
 
-    static void Head(SKCanvas c, float o, CatLook cat)
+    /// RiZorev's red neckerchief or ZoZadir's sailor collar, under the chin of a head at its place.
+    static void Collar(SKCanvas c, float o, CatLook cat)
+    {
+        if (cat.Tabby)
+        {
+            using var scarf = new SKPath();
+            scarf.MoveTo(30, 98); scarf.QuadTo(64, 116, 98, 98); scarf.LineTo(92, 112); scarf.QuadTo(64, 126, 36, 112); scarf.Close();
+            Ink.Body(c, scarf, Red, o);
+            using var knot = new SKPath();
+            knot.MoveTo(58, 112); knot.LineTo(72, 112); knot.LineTo(70, 128); knot.LineTo(60, 128); knot.Close();
+            Ink.Body(c, knot, Dark(Red, 0.1f), o);
+        }
+        else
+        {
+            using var collar = new SKPath();
+            collar.MoveTo(26, 100); collar.QuadTo(64, 110, 102, 100); collar.LineTo(96, 128); collar.LineTo(64, 112); collar.LineTo(32, 128); collar.Close();
+            Ink.Body(c, collar, Hex(0x2F6FC0), o);
+            using var stripe = Ink.Stroke(SKColors.White, 3);
+            c.DrawLine(34, 106, 40, 122, stripe);
+            c.DrawLine(94, 106, 88, 122, stripe);
+            using var star = Ink.Star(64, 118, 7, 3, 5);
+            Ink.Flat(c, star, Sun, o * 0.5f);
+        }
+    }
+
+    static void Head(SKCanvas c, float o, CatLook cat, bool eyes = true)
     {
         using var earL = Ink.Rounded(Tri(20, 50, 28, 8, 58, 30), 7);
         using var earR = Ink.Rounded(Tri(108, 50, 100, 8, 70, 30), 7);
@@ -102,8 +109,7 @@ internal static class CatArt
         c.Restore();
         Ink.Sheen(c, head, 0.8f);
         Ink.Outline(c, head, o);
-        Ink.Eye(c, 45, 64, 10.5f, o, true, cat.Eyes, 0.1f);
-        Ink.Eye(c, 83, 64, 10.5f, o, true, cat.Eyes, 0.1f);
+        if (eyes) OpenEyes(c, o, cat);
         Ink.Blush(c, 36, 82, 7);
         Ink.Blush(c, 92, 82, 7);
         using var nose = Ink.Rounded(Tri(58, 78, 70, 78, 64, 85), 2.5f);
@@ -119,6 +125,12 @@ internal static class CatArt
             c.DrawLine(42, 84 + dy * 0.5f, 14, 80 + dy * 1.4f, whisker);
             c.DrawLine(86, 84 + dy * 0.5f, 114, 80 + dy * 1.4f, whisker);
         }
+    }
+
+    static void OpenEyes(SKCanvas c, float o, CatLook cat)
+    {
+        Ink.Eye(c, 45, 64, 10.5f, o, true, cat.Eyes, 0.1f);
+        Ink.Eye(c, 83, 64, 10.5f, o, true, cat.Eyes, 0.1f);
     }
 
     static SKPath Tri(float x0, float y0, float x1, float y1, float x2, float y2)

@@ -7,7 +7,7 @@ namespace Tidewell.Art;
 /// code that keys their cache files (bump <see cref="Version"/> when a sound changes).
 internal sealed class SoundCatalog
 {
-    public const string Version = "sound-3";
+    public const string Version = "sound-4";
 
     public sealed record Recipe(string Name, int Rate, bool Loop, Func<float[]> Make);
 
@@ -33,6 +33,6 @@ internal sealed class SoundCatalog
     static SoundCatalog? full;
 
     public static SoundCatalog Default => full ??= new SoundCatalog(
-        SoundCues.All().Concat(IslandSounds.All()).Select(c => new Recipe(c.name, SoundCues.Rate, c.loop, c.make))
+        SoundCues.All().Concat(IslandSounds.All()).Concat(CatSounds.All()).Select(c => new Recipe(c.name, SoundCues.Rate, c.loop, c.make))
             .Concat(MusicComposer.Plans.Select(p => new Recipe(p.Name, MusicComposer.Rate, true, () => MusicComposer.Render(p)))));
 }

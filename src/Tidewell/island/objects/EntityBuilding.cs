@@ -17,6 +17,8 @@ public sealed class EntityBuildingData
     public bool loop = true;
     public bool useGridRotation;
     public string animationName = "";
+    /// Footprint on the waypoint grid, in nodes from the centre.
+    public int gridSizeX = 1, gridSizeY = 1;
 }
 
 /// The animated building (map object type 1; also the buildings of the map file): a skeleton
@@ -38,6 +40,8 @@ public sealed class EntityBuilding : PlacedMapObject
     public bool Initialize(EntityBuildingData data, Vector4 position, bool force)
     {
         entityData = data;
+        gridSizeX = data.gridSizeX;
+        gridSizeY = data.gridSizeY;
         if (data.skeletonData == null)
         {
             if (Alive(skeletonAnimation)) Destroy(true);

@@ -27,6 +27,8 @@ public sealed class GridObjectData
     public bool useShadow;
     public Vector2 shadowOffset;
     public float shadowSize = 1f;
+    /// The ground shadow's picture; none keeps the template's.
+    public Sprite? shadowSprite;
 }
 
 /// The sprite object (map object type 0): a picture with several looks and its shadows; it
@@ -69,6 +71,7 @@ public sealed class GridObject : PlacedMapObject
         if (!Alive(shadow)) return;
         if (data.useShadow)
         {
+            if (data.shadowSprite != null) shadow!.Sprite = data.shadowSprite;
             var t = shadow!.Transform;
             t.LocalPosition += new Vector3(data.shadowOffset.X, data.shadowOffset.Y, 0f);
             t.LocalScale *= data.shadowSize;

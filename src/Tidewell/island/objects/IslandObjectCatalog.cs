@@ -6,69 +6,64 @@ using static Tidewell.Art.IslandArtNames;
 
 namespace Tidewell.MetaGame;
 
-/// The island's objects as the art kit draws them: a building data record and a sprite item
-/// (ruined, in repair, built) per building, the ready-made effect objects with their particles
-/// and sounds, and the ambient sound emitters by their index numbers.
+/// The island's objects as the item registry lists them, made with the art kit's pictures and
+/// sounds: building data, sprite items (ruined, in repair, built), the ready-made effect objects
+/// whose particles and sounds are set up here by name, and the ambient sound emitters.
 public static class IslandObjectCatalog
 {
     /// The ambient emitters' index numbers.
     public const int Sea = 0, Wind = 1, Birds = 2, Stream = 3;
 
-    static readonly (int index, string name, string clip)[] emitters =
-    {
-        (Sea, "Sea", Sound.Sea), (Wind, "Wind", Sound.Wind), (Birds, "Birds", Sound.Birds), (Stream, "Stream", Sound.Stream),
-    };
-
-    /// The effect objects' names, in index order.
-    public static readonly IReadOnlyList<string> Effects = new[]
+    /// The effect objects that have a look here, by registry name.
+    public static readonly IReadOnlySet<string> EffectLooks = new HashSet<string>(StringComparer.Ordinal)
     {
         "Campfire", "Smoke", "Sparkles", "FountainSpray", "Birds", "Butterflies",
         "Fireflies", "FallingLeaves", "Bubbles", "Steam", "Torch", "Gulls",
     };
 
+    static ItemRegistry Registry => ItemRegistry.Current;
+
+    /// The registry's effect objects' names, in index order.
+    public static IReadOnlyList<string> Effects => Registry.effects.OrderBy(e => e.Index).Select(e => e.Name).ToList();
+
     static List<EntityBuildingData>? buildings;
 
     static IslandObjectCatalog() => Statics.OnReset(() => buildings = null);
 
-    /// One record per building, in the art's order; the skeletons are read from resources.
-    public static IReadOnlyList<EntityBuildingData> Buildings => buildings ??= IslandBuildings.All.Select((b, i) => new EntityBuildingData
-    {
-        index = i, name = b.Name, skeletonSize = b.Size, skeletonData = BuildingSkeletons.Load(b.Name),
-        audioClip = b.Sound == null ? null : GameArt.Clip(b.Sound), loop = true, useGridRotation = false,
-        animationName = BuildingSkeletons.Idle,
-    }).ToList();
+    /// One record per registry building, in its order; the skeletons are read from resources.
+    public static IReadOnlyList<EntityBuildingData> Buildings => buildings ??= Registry.buildings.Select(BuildingData).ToList();
 
-    /// The building's looks as a sprite item: state 0 ruined, 1 in repair, 2 built.
-    public static GridObjectData SpriteItem(int index)
+    public static EntityBuildingData BuildingData(ItemRegistry.BuildingItem b, int position) => new()
     {
-        var b = IslandBuildings.All[index];
-        float unit = b.Size / (IslandObjectArt.Pixels / 100f);
-        return new GridObjectData
-        {
-            index = index, name = b.Name, sprite = GameArt.Sprite(BuildingLook(b.Name, Look.Built)),
-            spriteStates = new[] { Look.Ruined, Look.Repair, Look.Built }.Select(l => GameArt.Sprite(BuildingLook(b.Name, l))).ToArray(),
-            size = unit, useShadow = true, shadowSize = 1f,
-        };
-    }
+        index = position, name = b.Name, skeletonSize = b.Size, skeletonData = SkeletonJson.Load(b.Skeleton),
+        audioClip = b.Sound.Length == 0 ? null : GameArt.Clip(b.Sound), loop = b.Loop, useGridRotation = b.Upright,
+        animationName = b.Animation, gridSizeX = b.GridSizeX, gridSizeY = b.GridSizeY,
+    };
 
-    /// A sprite object of the building in the given look, with its ground shadow.
-    public static GridObject SpriteObject(SceneObject? parent, int index, int state, bool force)
+    /// The sprite item of a registry number (its looks in state order); none for an unknown number.
+    public static GridObjectData? SpriteItem(int index) => Registry.Sprite(index) is { } s ? SpriteData(s) : null;
+
+    public static GridObjectData SpriteData(ItemRegistry.SpriteItem s) => new()
     {
+        index = s.Index, name = s.Name, sprite = s.Looks.Count > 0 ? GameArt.Sprite(s.Looks[^1]) : null,
+        spriteStates = s.Looks.Select(GameArt.Sprite).ToArray(), size = s.Size, xInverse = s.Mirror,
+        gridSizeX = s.GridSizeX, gridSizeY = s.GridSizeY,
+        useShadow = s.Shadow.Length > 0, shadowSprite = s.Shadow.Length > 0 ? GameArt.Sprite(s.Shadow) : null, shadowSize = s.ShadowSize,
+    };
+
+    /// A sprite object of a registry item in the given look, with its ground shadow; none for
+    /// an unknown number.
+    public static GridObject? SpriteObject(SceneObject? parent, int index, int state, bool force)
+    {
+        if (SpriteItem(index) is not { } data) return null;
         var o = MapObjectTemplates.Sprite(parent);
-        var data = SpriteItem(index);
-        o.shadow!.Sprite = GameArt.Sprite(BuildingShadow(data.name));
-        o.shadow.Transform.LocalScale = Vector3.One * data.size * 1.5f;
         o.Initialize(data, state, force);
         return o;
     }
 
-    /// The emitter template of an index number, made under the parent; none for an unknown number.
-    public static GridAudioComponent? Emitter(int index, SceneObject parent)
-    {
-        foreach (var e in emitters)
-            if (e.index == index) return MapObjectTemplates.Emitter(parent, e.index, e.name, GameArt.Clip(e.clip));
-        return null;
-    }
+    /// The emitter of a registry number, made under the parent; none for an unknown number.
+    public static GridAudioComponent? Emitter(int index, SceneObject parent) =>
+        Registry.Emitter(index) is { } e ? MapObjectTemplates.Emitter(parent, e.Index, e.Name, e.Sound.Length == 0 ? null : GameArt.Clip(e.Sound)) : null;
 
     /// Views that make the map file's buildings and emitters under the grid.
     public static IslandObjectViews Views(SceneObject gridObject)
@@ -77,13 +72,14 @@ public static class IslandObjectCatalog
         return new IslandObjectViews(gridObject, Buildings, Emitter);
     }
 
-    /// A ready-made effect object by its index in Effects, at a map point; none for an unknown index.
+    /// The ready-made effect object of a registry number, at a map point; none for an unknown
+    /// number or a name without a look.
     public static SingleFXObject? Effect(SceneObject? parent, int index, Vector2 point)
     {
-        if (index < 0 || index >= Effects.Count) return null;
-        var o = new SceneObject(Effects[index], parent);
-        var fx = o.AddComponent(new SingleFXObject { index = index, objectName = Effects[index] });
-        var (emitter, clip) = Fill(o, index);
+        if (Registry.Effect(index) is not { } item || !EffectLooks.Contains(item.Name)) return null;
+        var o = new SceneObject(item.Name, parent);
+        var fx = o.AddComponent(new SingleFXObject { index = index, objectName = item.Name, gridSizeX = item.GridSizeX, gridSizeY = item.GridSizeY });
+        var (emitter, clip) = Fill(o, item.Name);
         fx.particleSystem = emitter;
         if (clip != null)
             o.AddComponent(new AudioSource { Clip = GameArt.Clip(clip), Loop = true, Group = "AmbientAndFX", Volume = 0.35f });
@@ -91,7 +87,7 @@ public static class IslandObjectCatalog
         return fx;
     }
 
-    static (ParticleEmitter main, string? clip) Fill(SceneObject o, int index) => Effects[index] switch
+    static (ParticleEmitter main, string? clip) Fill(SceneObject o, string name) => name switch
     {
         "Campfire" => (Campfire(o), Sound.Fire),
         "Smoke" => (Emit(o, Fx.Puff, new Color(0.95f, 0.97f, 1f, 0.8f), rate: 3, life: 3.5f, speed: 0.5f, size: (0.5f, 1.1f), grow: 2.2f, cone: 12), Sound.Hiss),

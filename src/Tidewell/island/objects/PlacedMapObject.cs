@@ -18,6 +18,8 @@ public abstract class PlacedMapObject : SimpleEntityObject
     public int gridSizeX = 1, gridSizeY = 1;
     /// The running curve move, or none.
     public Routine? curveCor;
+    /// Told when a curve move has put the object at its last point.
+    public Action<PlacedMapObject>? curveEnded;
 
     public override Vector3 Position
     {
@@ -51,20 +53,9 @@ public abstract class PlacedMapObject : SimpleEntityObject
 
     IEnumerator Curve(Vector2[] p, float curveTime, float zOffset)
     {
-        int steps = (p.Length - 1) / 3;
-        float segment = steps > 0 ? curveTime / steps : 0f;
-        for (int i = 0; i < steps; i++)
-        {
-            float elapsed = 0f;
-            while (elapsed < segment)
-            {
-                yield return null;
-                elapsed += Time.DeltaTime;
-                SetPosition(Bezier.GetPoint(p[3 * i], p[3 * i + 1], p[3 * i + 2], p[3 * i + 3], elapsed / segment), zOffset);
-            }
-        }
-        if (p.Length > 0) SetPosition(p[^1], zOffset);
+        yield return CurveMotion.Follow(p, curveTime, point => SetPosition(point, zOffset));
         curveCor = null;
+        curveEnded?.Invoke(this);
     }
 
     /// From nothing to full size with a bounce.
@@ -75,7 +66,7 @@ public abstract class PlacedMapObject : SimpleEntityObject
     }
 
     /// Gone 0.1 s later (force), or after shrinking with a bounce.
-    public void Destroy(bool force)
+    public virtual void Destroy(bool force)
     {
         if (force)
         {

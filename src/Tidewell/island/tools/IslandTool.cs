@@ -14,7 +14,8 @@ namespace Tidewell.Tools;
 /// `--terrain island` dresses it as an island with decorations. `island validate FILE|DIR`
 /// checks map files, one line per problem.
 /// `island skeletons --out DIR` writes the buildings' skeletons from their art;
-/// `island skeletons --check DIR` checks that the files there are those and can be read.
+/// `island skeletons --check DIR` checks that the files there are those and can be read;
+/// `island cat-skeletons --out DIR | --check DIR` does the same for the cats' skeletons.
 /// Exit codes: 0 done, 1 a map that cannot be read (or problems), 2 bad arguments.
 public static class IslandTool
 {
@@ -22,7 +23,8 @@ public static class IslandTool
         "usage: island inspect FILE\n" +
         "       island generate --seed S --sites N --out FILE [--width W] [--height H] [--layout first|second] [--form text|binary] [--terrain plain|island]\n" +
         "       island validate FILE|DIR\n" +
-        "       island skeletons --out DIR | --check DIR";
+        "       island skeletons --out DIR | --check DIR\n" +
+        "       island cat-skeletons --out DIR | --check DIR";
 
     public const int MaxSites = 200_000;
     public const int MaxSide = 100_000;
@@ -39,6 +41,8 @@ public static class IslandTool
             "validate" => Validate(args, output, errors),
             "skeletons" when args.Count == 3 && args[1] is "--out" or "--check" => Skeletons(args[1] == "--check", args[2], output, errors),
             "skeletons" => Bad(errors, "skeletons takes --out DIR or --check DIR"),
+            "cat-skeletons" when args.Count == 3 && args[1] is "--out" or "--check" => CatSkeletonFiles(args[1] == "--check", args[2], output, errors),
+            "cat-skeletons" => Bad(errors, "cat-skeletons takes --out DIR or --check DIR"),
             _ => Bad(errors, $"unknown verb '{args[0]}'"),
         };
     }
@@ -116,13 +120,21 @@ public static class IslandTool
         return MapValidator.Run(args[1], output);
     }
 
-    static int Skeletons(bool check, string dir, TextWriter output, TextWriter errors)
+    static int Skeletons(bool check, string dir, TextWriter output, TextWriter errors) =>
+        SkeletonFiles(check, dir, Tidewell.Art.IslandBuildings.All.Select(b => (b.Name, MetaGame.BuildingSkeletons.Make(b))), "building's art", "island skeletons", output, errors);
+
+    static int CatSkeletonFiles(bool check, string dir, TextWriter output, TextWriter errors) =>
+        SkeletonFiles(check, dir, MetaGame.CatSkeletons.Cats.Select(c => (c, MetaGame.CatSkeletons.Make(c))), "cat's drawing", "island cat-skeletons", output, errors);
+
+    static int SkeletonFiles(bool check, string dir, IEnumerable<(string name, System.Text.Json.Nodes.JsonObject json)> skeletons, string source, string verb,
+        TextWriter output, TextWriter errors)
     {
-        int problems = 0;
-        foreach (var b in Tidewell.Art.IslandBuildings.All)
+        int problems = 0, count = 0;
+        foreach (var (name, json) in skeletons)
         {
-            string file = Path.Combine(dir, b.Name + ".json");
-            string text = MetaGame.BuildingSkeletons.Make(b).ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true }) + "\n";
+            count++;
+            string file = Path.Combine(dir, name + ".json");
+            string text = json.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true }) + "\n";
             if (!check)
             {
                 Directory.CreateDirectory(dir);
@@ -131,14 +143,14 @@ public static class IslandTool
             }
             string? have = File.Exists(file) ? File.ReadAllText(file) : null;
             string? why = have == null ? "missing"
-                : have != text ? "differs from the building's art (run island skeletons --out)"
+                : have != text ? $"differs from the {source} (run {verb} --out)"
                 : !SkeletonJson.TryRead(System.Text.Json.Nodes.JsonNode.Parse(have), out _, out var error) ? error
                 : null;
             if (why == null) continue;
             errors.WriteLine($"Skeleton {file}: {why}");
             problems++;
         }
-        output.WriteLine(check ? $"{Tidewell.Art.IslandBuildings.All.Count} skeletons checked, {problems} problems" : $"{Tidewell.Art.IslandBuildings.All.Count} skeletons written to {dir}");
+        output.WriteLine(check ? $"{count} skeletons checked, {problems} problems" : $"{count} skeletons written to {dir}");
         return problems == 0 ? 0 : 1;
     }
 }

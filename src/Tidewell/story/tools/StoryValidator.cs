@@ -7,8 +7,9 @@ using static Tidewell.MetaGame.QuestAction;
 namespace Tidewell.MetaGame.Tools;
 
 /// Checks the quest days of a quests folder (days 1 to 36 and the tutorial file) and gives one
-/// line per problem, "file: field: what", files named relative to the folder. The rules that need
-/// a part of the island that does not exist yet are skipped and named in `Skipped`.
+/// line per problem, "file: field: what", files named relative to the folder, and the item
+/// registry beside it. The rules that need a part of the island that is not there are skipped
+/// and named in `Skipped`.
 public sealed class StoryValidator
 {
     public const int MaxPrice = 100;
@@ -41,6 +42,7 @@ public sealed class StoryValidator
         }
         for (int day = 1; day <= MetaGameManager.LAST_QUEST_DAY; day++) v.CheckDay(day);
         v.CheckTutorial();
+        v.CheckRegistry();
         return v;
     }
 
@@ -217,7 +219,7 @@ public sealed class StoryValidator
                 {
                     if (!has) Problem(file, field + ".objectIndex", $"{o.objectIndex} is no {o.objectType} of the item registry");
                 }
-                else Skipped.Add("object numbers: no item registry yet");
+                else Skipped.Add("object numbers: no item registry file");
                 break;
             case WaypointGridAction w:
                 if (world.WaypointChunkCount(day.mapName) is int chunks)
@@ -264,6 +266,13 @@ public sealed class StoryValidator
             var missing = tables.Where(t => !t.Value.ContainsKey(key)).Select(t => t.Key).ToList();
             if (missing.Count > 0) Problem(file, field, $"no text '{key}' in {string.Join(", ", missing)}");
         }
+    }
+
+    /// The item registry's own rules.
+    public void CheckRegistry()
+    {
+        if (world.RegistryProblems() is { } problems) Problems.AddRange(problems);
+        else Skipped.Add("item registry: no file " + ItemRegistryValidator.FileName);
     }
 
     // The tutorial

@@ -19,11 +19,14 @@ public interface IStoryWorld
     int? PortraitCount(QuestCharacter character);
     /// The interface texts of a language, for the tutorial's keys.
     IReadOnlyDictionary<string, string>? InterfaceTable(string language);
+    /// The problems of the item registry file; none when there is no file.
+    IReadOnlyList<string>? RegistryProblems() => null;
 }
 
 /// The island as the resources folder beside the quest days holds it: map files under Maps/ give
-/// their waypoint chunks, and Localizations/ the interface texts. Walkable nodes, the item
-/// registry and the portrait tables are not read from files yet, so their rules are skipped.
+/// their waypoint chunks, Island/Items.json the item registry, and Localizations/ the interface
+/// texts. Walkable nodes and the portrait tables are not read from files yet, so their rules
+/// are skipped.
 public sealed class ResourceStoryWorld : IStoryWorld
 {
     readonly string resourcesDir;
@@ -50,7 +53,38 @@ public sealed class ResourceStoryWorld : IStoryWorld
 
     public bool? IsWalkable(string mapName, Vector2 point) => null;
 
-    public bool? HasItem(QuestAction.ObjectQuestAction.ObjectType type, int index) => null;
+    JsonNode? registryDoc;
+    ItemRegistry? registry;
+    string? registryError;
+    bool registryRead;
+
+    void ReadRegistry()
+    {
+        if (registryRead) return;
+        registryRead = true;
+        string path = Path.Combine(resourcesDir, ItemRegistryValidator.FileName);
+        if (!File.Exists(path)) return;
+        if (!JsonText.TryParse(File.ReadAllText(path), out var node, out var error) || node is not JsonObject)
+        {
+            registryError = error.Length > 0 ? error : "not a JSON object";
+            return;
+        }
+        registryDoc = node;
+        registry = ItemRegistry.Read(node);
+    }
+
+    public bool? HasItem(QuestAction.ObjectQuestAction.ObjectType type, int index)
+    {
+        ReadRegistry();
+        return registry?.Has(type, index);
+    }
+
+    public IReadOnlyList<string>? RegistryProblems()
+    {
+        ReadRegistry();
+        if (registryError != null) return new[] { $"{ItemRegistryValidator.FileName}: file: {registryError}" };
+        return registryDoc == null ? null : ItemRegistryValidator.Check(registryDoc, resourcesDir);
+    }
 
     public int? PortraitCount(QuestCharacter character) => null;
 
