@@ -103,8 +103,7 @@ public static class IslandCheckScene
         {
             switch (o.type)
             {
-                case 0 when o.index >= 0 && o.index < IslandObjectCatalog.Buildings.Count:
-                    var sprite = IslandObjectCatalog.SpriteObject(parent, o.index, o.state, force: false);
+                case 0 when IslandObjectCatalog.SpriteObject(parent, o.index, o.state, force: false) is { } sprite:
                     sprite.SetPosition(o.position, o.zOffset);
                     placed.Add(sprite);
                     break;
