@@ -12,7 +12,9 @@ namespace Tidewell.Bench;
 /// to the Raylib backend, with no scene, layout, tweens or input between. Both run in the same
 /// window with VSync and the frame cap off, in alternating rounds, and the ratio is printed.
 /// With `--scene IslandCheck --map FILE` the island check scene on that map is measured instead.
-/// Usage: --frame-bench [--frames N] [--warmup N] [--rounds N] [--scene IslandCheck --map FILE]
+/// With `--passes` (island check only) the same frame with its post passes (the night overlay, the
+/// fog, the outline) is measured against it with them off, in alternating rounds.
+/// Usage: --frame-bench [--frames N] [--warmup N] [--rounds N] [--scene IslandCheck --map FILE [--passes]]
 public static class FrameBench
 {
     public const string Switch = "--frame-bench";
@@ -22,6 +24,8 @@ public static class FrameBench
         int frames = 1200, warmup = 180, rounds = 6;
         string scene = EngineCheckScene.Name;
         string? map = null;
+        bool passes = args.Contains("--passes");
+        args = args.Where(a => a != "--passes").ToArray();
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             if (args[i] == "--scene") { scene = args[i + 1]; continue; }
@@ -73,6 +77,7 @@ public static class FrameBench
 
             const float dt = 1f / 60f;
             for (int i = 0; i < warmup; i++) host.RunFrame(dt);
+            if (passes) return PassesRatio(host, frames, rounds, log);
             recorder.Recording = true;
             host.RunFrame(dt);
             recorder.Recording = false;
@@ -114,5 +119,41 @@ public static class FrameBench
             try { Directory.Delete(dataDir, true); }
             catch (IOException) { }
         }
+    }
+
+    /// Frames with the main camera's post passes on (the overlay at night strength) against the
+    /// same frames with them off.
+    static int PassesRatio(GameHost host, int frames, int rounds, LogCapture log)
+    {
+        var camera = Camera.Main;
+        var effects = camera?.SceneObject.Components.OfType<IPostEffect>().OfType<Component>().ToList() ?? new();
+        if (effects.Count == 0)
+        {
+            Console.Error.WriteLine("frame bench: the scene's camera has no post passes");
+            return 1;
+        }
+        Tidewell.MetaGame.OverlayManager.SetStrength(Tidewell.MetaGame.OverlayType.Night);
+        const float dt = 1f / 60f;
+        int perRound = Math.Max(1, frames / rounds);
+        double onMs = 0, offMs = 0;
+        var clock = new Stopwatch();
+        for (int r = 0; r < rounds; r++)
+        {
+            foreach (var e in effects) e.Enabled = true;
+            clock.Restart();
+            for (int i = 0; i < perRound; i++) host.RunFrame(dt);
+            onMs += clock.Elapsed.TotalMilliseconds;
+            foreach (var e in effects) e.Enabled = false;
+            clock.Restart();
+            for (int i = 0; i < perRound; i++) host.RunFrame(dt);
+            offMs += clock.Elapsed.TotalMilliseconds;
+        }
+        int measured = perRound * rounds;
+        var c = CultureInfo.InvariantCulture;
+        Console.WriteLine($"frame bench: island check with and without its {effects.Count} post passes, {measured} frames of each in {rounds} alternating rounds");
+        Console.WriteLine(string.Format(c, "passes on ms/frame: {0:0.000}", onMs / measured));
+        Console.WriteLine(string.Format(c, "passes off ms/frame: {0:0.000}", offMs / measured));
+        Console.WriteLine(string.Format(c, "ratio: {0:0.000} (goal <= 1.3)", onMs / offMs));
+        return log.Lines.Any(l => l.Level == LogLevel.Error) ? 1 : 0;
     }
 }

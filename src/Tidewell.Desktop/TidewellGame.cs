@@ -33,6 +33,7 @@ public static class TidewellGame
             MenuPlayStage.Requested = options.Stage == MenuPlayStage.StageName;
             Match3Stage.Requested = MenuPlayStage.Requested ? null : options.Stage;
         }
+        IslandCheckScene.Stage = options.Dev && options.Scene == IslandCheckScene.Name ? options.Stage : null;
         QuestManager.devMode = options.Dev;
         PlayerProgress.progressPass = options.DataDir;
         ServiceBackends.UseDesktop(options.DataDir!, options.Dev);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tidewell.Engine.Backend;
 
 namespace Tidewell.Engine.Raylib;
 
@@ -40,7 +41,7 @@ internal sealed class MeshCache : IDisposable
     /// Draws the pieces with the program and the material's values; texture0 may be overridden
     /// (a render target's colour for post effects).
     public unsafe void Draw(List<GpuPiece> pieces, GpuShader shader, Material material, in Matrix4x4 mvp,
-        TextureCache textures, uint texture0Override = 0)
+        TextureCache textures, uint texture0Override = 0, Func<RenderTarget, uint>? targetTexture = null)
     {
         if (pieces.Count == 0) return;
         // Uploads bind and unbind textures, so resolve them all before any slot is bound.
@@ -81,6 +82,20 @@ internal sealed class MeshCache : IDisposable
             Rlgl.SetUniform(loc, &slot, (int)ShaderUniformDataType.Int, 1);
         }
 
+        // Named render targets take the slots after the four textures.
+        int extra = 4;
+        if (targetTexture != null)
+            foreach (var (name, target) in material.Targets)
+            {
+                loc = shader.Uniform(name);
+                uint id = targetTexture(target);
+                if (loc < 0 || id == 0) continue;
+                Rlgl.ActiveTextureSlot(extra);
+                Rlgl.EnableTexture(id);
+                int slot = extra++;
+                Rlgl.SetUniform(loc, &slot, (int)ShaderUniformDataType.Int, 1);
+            }
+
         if (!material.Transparent) Rlgl.DisableColorBlend();
         foreach (var p in pieces)
         {
@@ -90,7 +105,7 @@ internal sealed class MeshCache : IDisposable
         Rlgl.DisableVertexArray();
         if (!material.Transparent) Rlgl.EnableColorBlend();
 
-        for (int i = 3; i >= 0; i--)
+        for (int i = extra - 1; i >= 0; i--)
         {
             Rlgl.ActiveTextureSlot(i);
             Rlgl.DisableTexture();

@@ -151,7 +151,8 @@ public sealed partial class RaylibBackend
         var quad = postQuad ??= UnitQuad();
         var model = Matrix4x4.CreateScale(width, height, 1f) * Matrix4x4.CreateTranslation(x, y, 0f);
         var projection = Matrix4x4.CreateOrthographicOffCenter(0, surfaceWidth, surfaceHeight, 0, -1, 1);
-        meshes.Draw(meshes.Ensure(quad), shaders.Get(post.Shader), post, model * projection, textures, rt.Texture.Id);
+        meshes.Draw(meshes.Ensure(quad), shaders.Get(post.Shader), post, model * projection, textures, rt.Texture.Id,
+            t => targets.TryGetValue(t.Id, out var other) ? other.Texture.Id : 0u);
     }
 
     /// A unit square, top-left at the origin, with texture rows flipped for render targets.

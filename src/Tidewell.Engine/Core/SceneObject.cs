@@ -10,6 +10,8 @@ public sealed class SceneObject : EngineObject
     bool activeInHierarchy;
 
     public string Name { get; set; }
+    /// The drawing layer, 0..31: cameras draw the layers of their culling mask.
+    public int Layer { get; set; }
     public Transform Transform { get; }
     public SceneObject? Parent { get; private set; }
     public Scene Scene { get; internal set; }

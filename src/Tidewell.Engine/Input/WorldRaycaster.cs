@@ -42,7 +42,14 @@ public sealed class WorldRaycaster : IPointerRaycaster
         if (registry == null) return;
         var camera = Camera != null && Camera.IsActiveAndEnabled ? Camera : registry.MainCamera;
         if (camera == null) return;
-        var ray = camera.ScreenPointToRay(screenPoint);
+        Raycast(camera.ScreenPointToRay(screenPoint), hits);
+    }
+
+    /// The colliders a world ray meets, front-most first (as for a screen point).
+    public void Raycast(in Ray ray, List<RaycastHit> hits)
+    {
+        var registry = WorldRegistry.Find(host);
+        if (registry == null) return;
         candidates.Clear();
         var colliders = registry.Colliders;
         for (int i = 0; i < colliders.Count; i++)

@@ -26,12 +26,28 @@ public sealed class Camera : Component, IWorldEntry
     public RenderTarget? TargetTexture { get; set; }
     /// Applied when the target is drawn to the screen.
     public Material? PostMaterial { get; set; }
+    /// The layers this camera draws, one bit per layer (all by default).
+    public int CullingMask { get; set; } = -1;
     /// Marks the main camera (objects named "Main Camera" or "MainCamera" count as marked).
     public bool IsMain { get; set; }
     /// Renderers with a sorting order at or above this draw in a second pass over the UI canvases
     /// whose sort order is below OverlayCanvasOrder (things that fly onto a panel); none by default.
     public int OverlayOrder { get; set; } = int.MaxValue;
     public int OverlayCanvasOrder { get; set; } = int.MinValue;
+    /// Takes the projection and view settings of another camera (not its target, mask or post material).
+    public void CopyFrom(Camera other)
+    {
+        OrthographicSize = other.OrthographicSize;
+        BackgroundColor = other.BackgroundColor;
+        ScreenSize = other.ScreenSize;
+        NearClipPlane = other.NearClipPlane;
+        FarClipPlane = other.FarClipPlane;
+        Transform.Position = other.Transform.Position;
+        Transform.Rotation = other.Transform.Rotation;
+    }
+
+    public bool Sees(int layer) => (CullingMask & (1 << (layer & 31))) != 0;
+
     /// Depth range of mesh clip space, relative to the camera along its view direction.
     public float NearClipPlane { get; set; } = -1000f;
     public float FarClipPlane { get; set; } = 1000f;

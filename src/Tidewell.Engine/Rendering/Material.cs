@@ -27,6 +27,8 @@ public sealed class Material
     public Texture2D?[] Textures { get; } = new Texture2D?[4];
     public Dictionary<string, float> Floats { get; } = new();
     public Dictionary<string, Vector4> Vectors { get; } = new();
+    /// Render targets read by the shader under their sampler names (a post pass's other images).
+    public Dictionary<string, Backend.RenderTarget> Targets { get; } = new();
     /// Blend by alpha (true) or draw opaque.
     public bool Transparent { get; set; } = true;
 
@@ -42,4 +44,5 @@ public sealed class Material
     public float GetFloat(string name) => Floats.TryGetValue(name, out var v) ? v : 0f;
     public void SetVector(string name, Vector4 value) => Vectors[name] = value;
     public Vector4 GetVector(string name) => Vectors.TryGetValue(name, out var v) ? v : default;
+    public void SetTexture(string name, Backend.RenderTarget target) => Targets[name] = target;
 }

@@ -5,7 +5,9 @@ namespace Tidewell.Engine;
 /// Draws the world of one host: each enabled camera in ascending depth draws every enabled
 /// renderer, far to near (descending z, then sorting order, then enabling order). A camera with a
 /// target draws into it and the target then goes to the screen through the camera's post
-/// material. Renderers at a camera's overlay order wait for <see cref="RenderOverlay"/>, which the
+/// material. A camera whose object carries enabled <see cref="IPostEffect"/>s draws into a pooled
+/// target that the effects then take to the screen. Cameras draw only the layers of their culling
+/// mask. Renderers at a camera's overlay order wait for <see cref="RenderOverlay"/>, which the
 /// frame draws over the lower UI canvases (<see cref="OverlayCanvasOrder"/>). Renderers under a <see cref="WorldClip"/> draw inside its scissor. The frame loop calls <see cref="Render"/> between the backend's BeginFrame and EndFrame.
 public sealed class WorldRenderer
 {
@@ -29,8 +31,15 @@ public sealed class WorldRenderer
     readonly List<Camera> cameras = new();
     readonly List<Renderer> overlay = new();
     readonly HashSet<Renderer> failed = new();
+    readonly List<IPostEffect> effects = new();
+    readonly PostPass pass;
+    (int w, int h) passSize;
 
-    WorldRenderer(GameHost host) => this.host = host;
+    WorldRenderer(GameHost host)
+    {
+        this.host = host;
+        pass = new PostPass(this);
+    }
 
     /// The host's world renderer (made on first call, kept in host.Services). Registers no frame hook.
     public static WorldRenderer Attach(GameHost host) => host.Services.GetOrAdd(() => new WorldRenderer(host));
@@ -148,6 +157,11 @@ public sealed class WorldRenderer
             backend.DrawRenderTarget(target, 0, 0, backend.ScreenWidth, backend.ScreenHeight, camera.PostMaterial);
             return;
         }
+        if (CollectEffects(camera))
+        {
+            DrawThroughEffects(backend, camera);
+            return;
+        }
         if (solid && !first)
         {
             var white = Texture2D.White;
@@ -155,6 +169,56 @@ public sealed class WorldRenderer
             backend.DrawQuad(white, Quad.Axis(0, 0, backend.ScreenWidth, backend.ScreenHeight), camera.BackgroundColor);
         }
         DrawRenderers(backend, camera, sorted, int.MinValue, camera.OverlayOrder);
+    }
+
+    bool CollectEffects(Camera camera)
+    {
+        effects.Clear();
+        var components = camera.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IPostEffect e && e.IsActiveAndEnabled) effects.Add(e);
+        return effects.Count > 0;
+    }
+
+    /// The camera's picture goes into a pooled target, then through each effect in turn; the last
+    /// one writes to the screen.
+    void DrawThroughEffects(IBackend backend, Camera camera)
+    {
+        int w = Math.Max(1, backend.ScreenWidth), h = Math.Max(1, backend.ScreenHeight);
+        pass.Backend = backend;
+        if (passSize != (w, h))
+        {
+            pass.Clear();
+            passSize = (w, h);
+        }
+        var source = pass.GetTemporary(w, h);
+        backend.BeginRenderTarget(source, camera.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : Color.Clear);
+        DrawRenderers(backend, camera, sorted, int.MinValue, camera.OverlayOrder);
+        backend.EndRenderTarget();
+        for (int i = 0; i < effects.Count; i++)
+        {
+            var destination = i == effects.Count - 1 ? null : pass.GetTemporary(w, h);
+            try { effects[i].OnRenderImage(pass, source, destination); }
+            catch (Exception e)
+            {
+                Log.Error($"Post effect {effects[i].GetType().Name} failed: {e.Message}");
+                pass.Blit(source, destination, null);
+            }
+            pass.ReleaseTemporary(source);
+            if (destination != null) source = destination;
+        }
+        effects.Clear();
+    }
+
+    /// A camera drawn by hand into a target: the renderers of this frame that its mask sees.
+    internal void RenderInto(IBackend backend, Camera camera, RenderTarget target, Color clear)
+    {
+        var before = camera.TargetTexture;
+        camera.TargetTexture = target;
+        backend.BeginRenderTarget(target, clear);
+        DrawRenderers(backend, camera, sorted, int.MinValue, int.MaxValue);
+        backend.EndRenderTarget();
+        camera.TargetTexture = before;
     }
 
     /// The renderers of list whose sorting order lies in from..below (below excluded, int.MaxValue: no bound).
@@ -166,6 +230,7 @@ public sealed class WorldRenderer
         {
             var r = list[i];
             if (r.SortingOrder < from || (below != int.MaxValue && r.SortingOrder >= below)) continue;
+            if (!camera.Sees(r.SceneObject.Layer)) continue;
             if (r.clip != open)
             {
                 if (open != null) backend.EndScissor();

@@ -22,6 +22,9 @@ public static class IslandArtNames
         public const string Droplet = "fx/droplet";
         public const string Logs = "island/fx/logs";
         public const string Torch = "island/fx/torch";
+        /// Soft white cloud banks of the fog, in two shapes that cross-fade.
+        public const string Cloud = "island/fx/cloud";
+        public const string Cloud2 = "island/fx/cloud2";
     }
 
     public static class Sound

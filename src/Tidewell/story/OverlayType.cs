@@ -6,10 +6,5 @@ public enum OverlayType { Day = 0, Dusk = 1, Night = 2 }
 public static class OverlayTypeExtensions
 {
     /// 0, 0.5 and 1; anything else reads as day.
-    public static float Strength(this OverlayType type) => type switch
-    {
-        OverlayType.Dusk => 0.5f,
-        OverlayType.Night => 1f,
-        _ => 0f,
-    };
+    public static float Strength(this OverlayType type) => OverlayTypeExtension.Value(type);
 }

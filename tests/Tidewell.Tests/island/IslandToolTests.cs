@@ -120,4 +120,33 @@ public class IslandToolTests : IDisposable
             foreach (var key in map.Decorations(c).Keys)
                 Assert.Equal(ChunkLayers.IsWaterClass(c), map.GetCenterFromWorldPointInstance(new System.Numerics.Vector3(key.X, key.Y, 0))!.Water);
     }
+
+    [Fact]
+    public void Island_terrain_places_a_village_on_land_with_looks_effects_and_the_four_emitters()
+    {
+        using var host = GameTestHost.Start(resourcesRoot: Tidewell.Tests.Match3.LevelFileTests.RepoResources());
+        string a = Path.Combine(dir, "a.json");
+        Assert.Equal(0, Run("generate", "--seed", "7", "--sites", "600", "--width", "30", "--height", "30", "--out", a, "--terrain", "island").code);
+        var map = new DelaunayMap();
+        Assert.True(MapFile.TryRead(a, out var doc, out _));
+        MapReader.Load(map, doc, "a");
+        DelaunayCenter At(System.Numerics.Vector2 p) => map.GetCenterFromWorldPointInstance(new System.Numerics.Vector3(p, 0))!;
+
+        Assert.InRange(map.listOfBuildings.Count, 8, 26);
+        Assert.All(map.listOfBuildings, b => Assert.InRange(b.Index, 0, 25));
+        Assert.All(map.listOfBuildings, b => Assert.False(At(b.Point).Water));
+        Assert.True(map.listOfBuildings.Select(b => b.Index).Distinct().Count() >= 8);
+        Assert.Contains(map.listOfBuildings, b => b.position.Z < 0);   // some stand mirrored
+
+        var sprites = map.defaultMapObjects.Where(o => o.type == 0).ToList();
+        Assert.Equal(3, sprites.Select(o => o.state).Distinct().Count());   // ruined, in repair and built looks
+        Assert.InRange(map.defaultMapObjects.Count(o => o.type == 2), 3, 12);
+        Assert.All(map.defaultMapObjects, o => Assert.False(At(o.position).Water));
+
+        Assert.Equal(new[] { 0, 1, 2, 3 }, map.audioComponents.Select(e => e.index).OrderBy(i => i));
+        // No tree grows through a house: no land decoration sits on a building's spot.
+        foreach (var b in map.listOfBuildings)
+            foreach (var c in new[] { DecorationClass.Large, DecorationClass.Big, DecorationClass.Normal })
+                Assert.DoesNotContain(map.Decorations(c).Keys, k => System.Numerics.Vector2.Distance(new System.Numerics.Vector2(k.X, k.Y), b.Point) < 0.5f);
+    }
 }

@@ -34,6 +34,25 @@ internal static class IslandObjectArt
         yield return SpriteRecipe.Unit(IslandArtNames.Fx.Droplet, 32, Droplet);
         yield return SpriteRecipe.Unit(IslandArtNames.Fx.Logs, 128, Logs).With(pivot: GroundPivot);
         yield return SpriteRecipe.Unit(IslandArtNames.Fx.Torch, 96, Torch).With(pivot: GroundPivot);
+        yield return SpriteRecipe.Unit(IslandArtNames.Fx.Cloud, 128, (c, o) => Cloud(c, 11));
+        yield return SpriteRecipe.Unit(IslandArtNames.Fx.Cloud2, 128, (c, o) => Cloud(c, 23));
+    }
+
+    /// A bank of blurred puffs: a dense core and smaller puffs round it for a billowing edge.
+    static void Cloud(SKCanvas c, int seed)
+    {
+        var r = new Random(seed);
+        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5f);
+        using var paint = new SKPaint { IsAntialias = true, MaskFilter = blur };
+        for (int i = 0; i < 26; i++)
+        {
+            bool core = i < 6;
+            float a = (float)(r.NextDouble() * Math.Tau), d = (float)r.NextDouble() * (core ? 14f : 38f);
+            float x = 64 + MathF.Cos(a) * d * 1.15f, y = 64 + MathF.Sin(a) * d * 0.75f;
+            float radius = core ? 20f + (float)r.NextDouble() * 8f : 9f + (float)r.NextDouble() * 11f;
+            paint.Color = SKColors.White.WithAlpha((byte)(core ? 235 : 150 + r.Next(90)));
+            c.DrawCircle(x, y, radius, paint);
+        }
     }
 
     static SpriteRecipe Building(string name, Action<SKCanvas, float> draw) =>

@@ -8,7 +8,8 @@ namespace Tidewell.Tools;
 
 /// Dresses a generated map as an island (seeded: the same seed gives the same island): sea around
 /// a wobbly coast, sandy beaches, patches of soil, a pond or two inland, and decorations chosen by
-/// terrain from the decoration manifest's entries by name (names the manifest lacks are skipped).
+/// terrain from the decoration manifest's entries by name (names the manifest lacks are skipped),
+/// kept off the ground of the village that <see cref="IslandVillage"/> places.
 public static class IslandDresser
 {
     sealed record Pick(DecorationClass Class, string[] Names, float Chance, bool Flat = false);
@@ -86,9 +87,11 @@ public static class IslandDresser
         foreach (var c in map.centers)
             if (c.Type == AtlasTileType.Grass && Noise(c.point + new Vector2(17, 5), 3.1f) > 0.45f) c.Type = AtlasTileType.Soil;
 
+        var village = IslandVillage.Place(map, random, ponds);
         var index = Indices(manifest);
         foreach (var c in map.centers)
         {
+            if (village.Any(v => Vector2.Distance(v.Point, c.point) < v.Radius)) continue;
             var picks = c.Type switch
             {
                 AtlasTileType.Grass => OnGrass,

@@ -140,7 +140,8 @@ public static class IslandShaders
         }
         """;
 
-    const string SpriteVertex = """
+    /// A quad's position and its first texture coordinates; the full-screen passes use it too.
+    internal const string SpriteVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexTexCoord;

@@ -9,5 +9,5 @@ public enum QuestDialogPhraseFormat { PlayerName = 0 }
 public static class QuestDialogPhraseFormatExtensions
 {
     public static string GetValue(this QuestDialogPhraseFormat format) =>
-        format == QuestDialogPhraseFormat.PlayerName ? PlayerStats.playerName ?? "" : "";
+        format == QuestDialogPhraseFormat.PlayerName ? UI.TypedText.PlainName(PlayerStats.playerName) : "";
 }

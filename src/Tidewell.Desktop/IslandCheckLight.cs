@@ -1,0 +1,135 @@
+using System.Numerics;
+using Tidewell.Art;
+using Tidewell.Common.PostEffect;
+using Tidewell.Engine;
+using Tidewell.MetaGame;
+using Tidewell.MetaGame.Delaunay;
+using Tidewell.MetaGame.FX;
+
+namespace Tidewell.Desktop;
+
+/// The island check's camera and light: the island camera with the overlay, fog and outline
+/// passes, the overlay's mask (the whole island, with warm pools at fires and lamps), fog banks
+/// over a few regions, and taps on buildings that bring the camera over them, where the centre
+/// ray outlines them.
+public static class IslandCheckLight
+{
+    /// The night's moonlit blue and the fog's pale grey.
+    public static readonly Color NightColor = new(0.34f, 0.45f, 0.86f);
+    public static readonly Color FogColor = new(0.90f, 0.93f, 0.97f);
+
+    /// The regions' middles as shares of the map's sides.
+    static readonly Vector2[] FogRegions = { new(0.78f, 0.72f), new(0.22f, 0.3f), new(0.5f, 0.92f) };
+
+    public sealed record Parts(GridCamera Camera, OverlayManager Overlay, FOWManager Fog, OverlayPostEffect OverlayPass, FOWPostEffect FogPass);
+
+    public static Parts Add(SceneObject root, DelaunayMap map, Camera camera, IEnumerable<PlacedMapObject> pickable)
+    {
+        camera.CullingMask = LayerTable.WorldMask;
+        var gridCamera = camera.SceneObject.AddComponent(new GridCamera { gridCamera = camera });
+        float k = gridCamera.KValue;
+        // The check sets its own zoom range: down to a single building, out to the whole map.
+        gridCamera.camSizeMin = 2.5f / k;
+        gridCamera.camSizeMax = MathF.Max(map.ySize * 0.5f, map.xSize * 0.5f / MathF.Max(camera.Aspect, 0.1f)) / k;
+        gridCamera.midSize = MathF.Min(gridCamera.camSizeMax, MathF.Max(8f / k, gridCamera.camSizeMin));
+        gridCamera.Initialize();
+
+        // The fog first, so night falls on the fog too; the outline last, so it shows at night.
+        var fogPass = camera.SceneObject.AddComponent(new FOWPostEffect { overlayColorMul = FogColor, overlayStrength = 1f });
+        var overlayPass = camera.SceneObject.AddComponent(new OverlayPostEffect { overlayColorMul = NightColor });
+        camera.SceneObject.AddComponent(new CameraPostEffect());
+        var overlay = root.AddComponent(new OverlayManager { postEffect = overlayPass });
+        OverlayManager.SetStrength(OverlayType.Day);
+
+        OverlayMask(root, map, pickable);
+        var fog = root.AddComponent(new FOWManager());
+        foreach (var at in FogRegions) fog.regions.Add(FogBank(root, map, new Vector2(map.xSize, map.ySize) * at, fog.regions.Count));
+        foreach (var o in pickable) Pickable(o, gridCamera);
+        return new Parts(gridCamera, overlay, fog, overlayPass, fogPass);
+    }
+
+    /// White over all the map and the sea round it; a soft dark pool wherever a fire or lamp burns.
+    static void OverlayMask(SceneObject root, DelaunayMap map, IEnumerable<PlacedMapObject> objects)
+    {
+        var mask = new SceneObject("OverlayMask", root) { Layer = LayerTable.Overlay };
+        float reach = 3f * MathF.Max(map.xSize, map.ySize);
+        var quad = new Mesh
+        {
+            Name = "overlay mask",
+            Vertices = new[] { new Vector3(-reach, -reach, 0), new Vector3(map.xSize + reach, -reach, 0), new Vector3(-reach, map.ySize + reach, 0), new Vector3(map.xSize + reach, map.ySize + reach, 0) },
+            Uv0 = new Vector3[4],
+            Colors = new[] { Color.White, Color.White, Color.White, Color.White },
+            Indices = new[] { 0, 2, 1, 1, 2, 3 },
+        };
+        var sheet = new SceneObject("Sheet", mask) { Layer = LayerTable.Overlay };
+        sheet.AddComponent(new MeshRenderer { Mesh = quad, Material = new Material("overlay mask") });
+        sheet.Transform.LocalPosition = new Vector3(0f, 0f, DelaunayStatics.heightToWidthRatio * map.ySize + 2f);
+        foreach (var o in objects)
+        {
+            float radius = o switch
+            {
+                SingleObject { objectName: "Campfire" or "Torch" } => 3.2f,
+                SingleObject { objectName: "Fireflies" } => 2.2f,
+                EntityBuilding { entityData.name: "lighthouse" or "beacon" or "tavern" or "bakery" } => 4.5f,
+                _ => 0f,
+            };
+            if (radius <= 0f) continue;
+            var pool = new SceneObject("LightPool", mask) { Layer = LayerTable.Overlay };
+            var r = pool.AddComponent(new SpriteRenderer { Sprite = GameArt.Sprite(ArtNames.Fx.SoftDot), Color = Color.Black });
+            float w = r.Sprite?.WorldSize.X ?? 1f;
+            pool.Transform.Position = o.Position + new Vector3(0f, 1f, -1f);
+            pool.Transform.LocalScale = Vector3.One * (2f * radius / w);
+        }
+    }
+
+    /// A region of fog: banks of cloud that cross-fade between their two shapes.
+    static FOWRegion FogBank(SceneObject root, DelaunayMap map, Vector2 middle, int number)
+    {
+        var region = new SceneObject("Fog" + number, root) { Layer = LayerTable.FOW }.AddComponent<FOWRegion>();
+        var random = new RandomSource(41 + number);
+        float span = 0.13f * MathF.Min(map.xSize, map.ySize);
+        var pictures = new[] { GameArt.Sprite(IslandArtNames.Fx.Cloud), GameArt.Sprite(IslandArtNames.Fx.Cloud2) };
+        for (int i = 0; i < 18; i++)
+        {
+            var o = new SceneObject("Cloud", region.SceneObject) { Layer = LayerTable.FOW };
+            var r = o.AddComponent(new SpriteRenderer { Sprite = pictures[i % 2] });
+            float w = r.Sprite?.WorldSize.X ?? 1f;
+            var at = middle + random.InsideUnitCircle() * span;
+            o.Transform.Position = DelaunayStatics.GetFXPoint(at);
+            o.Transform.LocalScale = Vector3.One * (random.Range(0.4f, 0.6f) * span * 2f / w);
+            o.AddComponent(new ChangeSpriteByAlphaFX { spriteList = pictures, showTime = random.Range(2f, 4f), fadeTime = 1.5f, spriteRenderer = r });
+            region.sprites.Add(r);
+        }
+        return region;
+    }
+
+    /// A building the pointer can tap: the tap brings the camera over it, and the outline pass
+    /// rings it while the view's centre rests on it.
+    static void Pickable(PlacedMapObject o, GridCamera camera)
+    {
+        float size = o switch
+        {
+            EntityBuilding b => b.entityData?.skeletonSize ?? 0f,
+            GridObject g when g.Index >= 0 && g.Index < IslandBuildings.All.Count => IslandBuildings.All[g.Index].Size,
+            _ => 0f,
+        };
+        if (size <= 0f) return;
+        o.SceneObject.AddComponent(new BoxCollider2D { Size = new Vector2(size * 0.8f, size * 0.85f), Offset = new Vector2(0f, size * 0.42f) });
+        o.SceneObject.AddComponent(new PostEffectObject());
+        o.SceneObject.AddComponent(new IslandCheckFocus { Camera = camera, Size = size });
+    }
+}
+
+/// A tapped building brings the island camera over its middle.
+public sealed class IslandCheckFocus : Component, ICatInteractable
+{
+    public GridCamera Camera { get; set; } = null!;
+    public float Size { get; set; }
+
+    public void Interact(Vector3 position)
+    {
+        var p = Transform.Position;
+        float size = MathF.Max(Size * 0.9f, Camera.CamSizeMin) / Camera.KValue;
+        Camera.MoveCamera(new QuestAction.CameraAction { position = new Vector2(p.X, p.Y + Size * 0.42f), size = size, speed = 0.6f }, force: false);
+    }
+}
