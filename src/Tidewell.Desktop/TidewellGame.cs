@@ -18,6 +18,7 @@ public static class TidewellGame
         ToolVerbs.Register("levels", (args, options) => LevelsTool.Run(args));
         ToolVerbs.Register("island", (args, options) => IslandTool.Run(args));
         ToolVerbs.Register("story", (args, options) => MetaGame.Tools.StoryTool.Run(args));
+        ToolVerbs.Register("loc", (args, options) => Localization.LocTool.Run(args));
     }
 
     static void Configure(GameHost host, DesktopOptions options)

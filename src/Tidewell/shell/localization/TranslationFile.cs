@@ -73,6 +73,9 @@ public static class TranslationFile
         return array.ToJsonString(indented);
     }
 
+    /// The file text of a table document as it stands, elements and members kept.
+    public static string ToJson(JsonArray table) => table.ToJsonString(indented);
+
     /// Appends one entry to the table file at path and writes the file whole. An absent file counts
     /// as empty; a file that is not a table is left untouched and false is returned.
     public static bool Append(string path, string key, string value)

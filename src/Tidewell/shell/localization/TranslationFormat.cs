@@ -55,6 +55,29 @@ public static class TranslationFormat
         return null;
     }
 
+    /// The argument numbers of a text's format items ("{1} of {0:D2}" gives 0 and 1), in
+    /// ascending order; null when a brace is unmatched or an item is no "{n[,w][:f]}".
+    public static SortedSet<int>? Placeholders(string template)
+    {
+        var numbers = new SortedSet<int>();
+        for (int i = 0; i < template.Length; i++)
+        {
+            char c = template[i];
+            if ((c == '{' || c == '}') && i + 1 < template.Length && template[i + 1] == c) { i++; continue; }
+            if (c == '}') return null;
+            if (c != '{') continue;
+            int close = template.IndexOf('}', i + 1);
+            if (close < 0) return null;
+            var body = template.AsSpan(i + 1, close - i - 1);
+            int digits = 0;
+            while (digits < body.Length && char.IsAsciiDigit(body[digits])) digits++;
+            if (digits == 0 || digits > 6 || (digits < body.Length && body[digits] != ',' && body[digits] != ':')) return null;
+            numbers.Add(int.Parse(body[..digits], CultureInfo.InvariantCulture));
+            i = close;
+        }
+        return numbers;
+    }
+
     /// What is wrong with an oversized item, for the log.
     public static string Describe(string item) =>
         $"the format item {(item.Length > 40 ? item[..40] + "..." : item)} asks for more than {MaxWidth} places";
