@@ -12,10 +12,14 @@ public static class WaypointGridBuilder
     public const int ChunkSide = 32;
     public const int MainStep = 8;
 
-    public static void Build(DelaunayMap map, WaypointGrid grid)
+    public static void Build(DelaunayMap map, WaypointGrid grid) =>
+        Build(map, grid, (columns, rows) => Split(columns).SelectMany(x => Split(rows).Select(y => (x.start, y.start, x.length, y.length))));
+
+    /// The same with chunks of one's own: `chunks` gets the node columns and rows of the whole
+    /// rectangle and gives the chunks' (startX, startY, sizeX, sizeY) in chunk order.
+    public static void Build(DelaunayMap map, WaypointGrid grid, Func<int, int, IEnumerable<(int x0, int y0, int w, int h)>> chunks)
     {
-        int columns = (int)(map.xSize / grid.nodeSizeX) + 1, rows = (int)(map.ySize / grid.nodeSizeY) + 1;
-        if ((long)columns * rows > WaypointGrid.MaxNodes) columns = rows = 0;
+        var (columns, rows) = NodeCounts(map, grid);
         var cells = NodeCells(map, grid.nodeSizeX, grid.nodeSizeY, columns, rows);
         // The rectangle's own border stays blocked: no cat stands on the map's edge.
         bool Land(int x, int y) => x > 0 && y > 0 && x < columns - 1 && y < rows - 1 && cells[y * columns + x] is { Water: false };
@@ -29,19 +33,25 @@ public static class WaypointGridBuilder
         }
 
         grid.chunks.Clear();
-        foreach (var (x0, w) in Split(columns))
-            foreach (var (y0, h) in Split(rows))
-            {
-                var chunk = new DelaunayWaypointChunk(grid.nodeSizeX, grid.nodeSizeY) { sizeX = w, sizeY = h, startX = x0, startY = y0 };
-                chunk.Fill((i, j) => (Land(x0 + i, y0 + j), Main(x0 + i, y0 + j)));
-                grid.chunks.Add(chunk);
-            }
+        foreach (var (x0, y0, w, h) in chunks(columns, rows))
+        {
+            var chunk = new DelaunayWaypointChunk(grid.nodeSizeX, grid.nodeSizeY) { sizeX = w, sizeY = h, startX = x0, startY = y0 };
+            chunk.Fill((i, j) => (Land(x0 + i, y0 + j), Main(x0 + i, y0 + j)));
+            grid.chunks.Add(chunk);
+        }
         grid.xSize = grid.ySize = 0;
         grid.startX = grid.startY = 0;
         grid.width = map.xSize;
         grid.height = map.ySize;
         grid.BuildPlainGrid();
         grid.ChunksChanged();
+    }
+
+    /// The node columns and rows over the map's rectangle; none past the grid's limit.
+    public static (int columns, int rows) NodeCounts(DelaunayMap map, WaypointGrid grid)
+    {
+        int columns = (int)(map.xSize / grid.nodeSizeX) + 1, rows = (int)(map.ySize / grid.nodeSizeY) + 1;
+        return (long)columns * rows > WaypointGrid.MaxNodes ? (0, 0) : (columns, rows);
     }
 
     /// Cuts n nodes into near-equal runs of at most ChunkSide.

@@ -42,7 +42,9 @@ public static class IslandDresser
     static readonly Pick[] OnOpenSea = { new(DecorationClass.BigWater, new[] { "Sea rock", "Coral", "Twin rocks", "Seaweed" }, 0.035f) };
 
     /// Paints the map's cells and adds its decorations; the manifest gives the entry indices.
-    public static void Dress(DelaunayMap map, int seed, JsonNode? manifest)
+    /// `lay`, when given, runs between the painting and the decorations (to lay paths and plots)
+    /// and answers where no decoration may stand.
+    public static void Dress(DelaunayMap map, int seed, JsonNode? manifest, Func<DelaunayMap, Func<Vector2, bool>>? lay = null)
     {
         if (map.centers.Count == 0) return;
         var random = new RandomSource(seed);
@@ -87,7 +89,9 @@ public static class IslandDresser
         foreach (var c in map.centers)
             if (c.Type == AtlasTileType.Grass && Noise(c.point + new Vector2(17, 5), 3.1f) > 0.45f) c.Type = AtlasTileType.Soil;
 
-        var village = IslandVillage.Place(map, random, ponds);
+        // A content map lays its own paths and plots; a check map gets the demonstration village.
+        var village = lay == null ? IslandVillage.Place(map, random, ponds) : new List<IslandVillage.Plot>();
+        var keepClear = lay?.Invoke(map);
         var index = Indices(manifest);
         foreach (var c in map.centers)
         {
@@ -113,6 +117,7 @@ public static class IslandDresser
                 if (!index.TryGetValue((pick.Class, name), out int entry)) continue;
                 var corner = c.corners.Count > 0 ? c.corners[random.Range(0, c.corners.Count)].point : c.point;
                 var at = Vector2.Lerp(c.point, corner, random.Range(0f, 0.45f));
+                if (keepClear?.Invoke(at) == true) continue;
                 float scale = random.Range(0.85f, 1.15f) * (random.Range(0, 2) == 0 ? -1f : 1f);
                 float turn = pick.Flat && pick.Class == DecorationClass.Water ? random.Range(-20f, 20f) : 0f;
                 map.AddDecoration(pick.Class, new Vector4(at, scale, turn), entry);

@@ -12,7 +12,10 @@ namespace Tidewell.Tools;
 /// and nodes, and scale unit. `island generate --seed S --sites N --out FILE` writes a fresh map
 /// from the generator with a walking grid over its land (same seed and sizes, same bytes);
 /// `--terrain island` dresses it as an island with decorations. `island validate FILE|DIR`
-/// checks map files, one line per problem.
+/// checks map files, one line per problem; a folder with a named-points file also gets the
+/// story's checks of its maps (regions, plots, default objects against the item registry).
+/// `island content [--seed S] [--out DIR] [--check]` writes the island maps Map1 and Map2 and
+/// their named points (default seed 2718, folder resources/Maps), or checks that the files there are those.
 /// `island skeletons --out DIR` writes the buildings' skeletons from their art;
 /// `island skeletons --check DIR` checks that the files there are those and can be read;
 /// `island cat-skeletons --out DIR | --check DIR` does the same for the cats' skeletons.
@@ -23,6 +26,7 @@ public static class IslandTool
         "usage: island inspect FILE\n" +
         "       island generate --seed S --sites N --out FILE [--width W] [--height H] [--layout first|second] [--form text|binary] [--terrain plain|island]\n" +
         "       island validate FILE|DIR\n" +
+        "       island content [--seed S] [--out DIR] [--check]\n" +
         "       island skeletons --out DIR | --check DIR\n" +
         "       island cat-skeletons --out DIR | --check DIR";
 
@@ -39,6 +43,7 @@ public static class IslandTool
             "inspect" => Inspect(args, output, errors),
             "generate" => Generate(args, output, errors),
             "validate" => Validate(args, output, errors),
+            "content" => Content(args, output, errors),
             "skeletons" when args.Count == 3 && args[1] is "--out" or "--check" => Skeletons(args[1] == "--check", args[2], output, errors),
             "skeletons" => Bad(errors, "skeletons takes --out DIR or --check DIR"),
             "cat-skeletons" when args.Count == 3 && args[1] is "--out" or "--check" => CatSkeletonFiles(args[1] == "--check", args[2], output, errors),
@@ -112,6 +117,51 @@ public static class IslandTool
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"generated {file}: {map.centers.Count} cells in {map.chunks.Count} chunks on {width} x {height}, seed {seed}, layout {slType}, {form} form, maxSize {DelaunayStatics.maxSize:0.###}"));
         return 0;
+    }
+
+    public const int ContentSeed = 2718;
+    public const string ContentFolder = "resources/Maps";
+
+    static int Content(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        bool check = args.Contains("--check");
+        var rest = args.Where(a => a != "--check").ToList();
+        if (!ToolArguments.TryParse(rest, new[] { "--seed", "--out" }, out var a, out var bad)
+            || !a.Int("--seed", int.MinValue, int.MaxValue, ContentSeed, out int? seed, out bad))
+            return Bad(errors, bad);
+        string dir = a.Text("--out") ?? ContentFolder;
+        if (!JsonText.TryParse(Resources.LoadText(EntityContainer.ManifestPath), out var manifest, out var why))
+        {
+            errors.WriteLine($"error: no decoration manifest ({why}); the islands cannot be dressed");
+            return 1;
+        }
+        var made = IslandContent.Make(seed!.Value, manifest, ItemRegistry.Current);
+        var files = made.Maps.Select(m => (name: m.Name + ".json", text: m.Text)).Append((name: MapPoints.FileName, text: made.Points.ToText()));
+        int problems = 0;
+        foreach (var (name, text) in files)
+        {
+            string file = Path.Combine(dir, name);
+            if (check)
+            {
+                string? have = File.Exists(file) ? File.ReadAllText(file) : null;
+                if (have == text) continue;
+                errors.WriteLine($"Island content {file}: {(have == null ? "missing" : "differs from the tool's (run island content)")}");
+                problems++;
+                continue;
+            }
+            try
+            {
+                Directory.CreateDirectory(dir);
+                File.WriteAllText(file, text);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                errors.WriteLine($"error: cannot write {file}: {e.Message}");
+                return 1;
+            }
+        }
+        output.WriteLine(check ? $"island content in {dir} checked, {problems} problems" : $"island content of seed {seed} written to {dir}: {string.Join(", ", files.Select(f => f.name))}");
+        return problems == 0 ? 0 : 1;
     }
 
     static int Validate(IReadOnlyList<string> args, TextWriter output, TextWriter errors)

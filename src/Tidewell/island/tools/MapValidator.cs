@@ -7,7 +7,8 @@ namespace Tidewell.Tools;
 
 /// Checks map files before they ship: readable, a known layout, a rectangle, sites inside it,
 /// references that resolve, one "grid" entry per cell with a known terrain type, decorations on
-/// the map, a graph whose cells all have corners, and a walking grid that fits the map. One line per problem, "file: what is wrong".
+/// the map and on the ground their class is for (water decorations in water, the rest on
+/// land), a graph whose cells all have corners, and a walking grid that fits the map. One line per problem, "file: what is wrong".
 public static class MapValidator
 {
     static readonly string[] mapExtensions = { ".json", ".bytes" };
@@ -23,6 +24,8 @@ public static class MapValidator
             string name = Path.GetFileName(path);
             lines.AddRange(ValidateFile(path).Select(p => name + ": " + p));
         }
+        if (Directory.Exists(target) && File.Exists(Path.Combine(target, MapPoints.FileName)))
+            ContentValidator.Check(target, ContentValidator.RegistryBeside(target), lines);
         foreach (var line in lines) output.WriteLine(line);
         output.WriteLine($"{files} map file{(files == 1 ? "" : "s")} checked: " +
             (lines.Count == 0 ? "no problems" : $"{lines.Count} problem{(lines.Count == 1 ? "" : "s")}"));
@@ -149,6 +152,13 @@ public static class MapValidator
     {
         int bare = map.centers.Count(c => c.corners.Count < 3);
         if (bare > 0) problems.Add($"{bare} of {map.centers.Count} cells have fewer than three corners and draw nothing");
+        if (map.centers.Count == 0) return;
+        foreach (var c in DecorationClasses.All)
+        {
+            bool water = c is DecorationClass.Water or DecorationClass.BigWater;
+            int wrong = map.Decorations(c).Keys.Count(k => map.GetCenterFromWorldPointInstance(new Vector3(k.X, k.Y, 0f)) is { } cell && cell.Water != water);
+            if (wrong > 0) problems.Add($"{wrong} {c.FileKey()} stand {(water ? "on land" : "in water")}");
+        }
     }
 
     static bool Inside(Vector2 p, Vector2 rect) => p.X >= 0 && p.Y >= 0 && p.X <= rect.X && p.Y <= rect.Y;
