@@ -10,7 +10,7 @@ namespace Tidewell.Tools;
 /// story plays exists; the cats' start stands in region 0, the only region open at the start
 /// (each other region k is locked behind its fog region k - 1); every region is reachable from
 /// the start with the game's own path search, through the regions before it, on walkable nodes;
-/// every named point stands on walkable land; plots lie in the region they name; default objects
+/// every named point stands on walkable land; every region has plots, each in the region it names; default objects
 /// name things the item registry holds, and no footprint of a plot or an object overlaps another.
 public static class ContentValidator
 {
@@ -61,6 +61,9 @@ public static class ContentValidator
             else if (p.Name == MapPoints.Start && node.chunk != grid.chunks[0])
                 problems.Add($"the cats' start is not in region 0");
         }
+        for (int k = 0; k < grid.ChunkCount; k++)
+            if (!points.Of(name).Any(p => p.Size > 0 && p.Name.StartsWith($"{MapPoints.PlotPrefix}{k}.", StringComparison.Ordinal)))
+                problems.Add($"region {k} has no building plot");
         if (start != null) CheckReach(grid, start, problems);
         CheckFootprints(name, map, points, registry, problems);
     }

@@ -67,7 +67,8 @@ public static class IslandContent
         readonly ItemRegistry registry;
         readonly MapPoints points;
         readonly WaypointGrid grid = new();
-        readonly HashSet<DelaunayWaypointNode> reserved = new();
+        // Nodes kept free of decorations, and those of them under plots and objects.
+        readonly HashSet<DelaunayWaypointNode> reserved = new(), taken = new();
         readonly List<DelaunayWaypointNode> pathNodes = new();
         readonly List<(Vector2 at, int type, int index)> objects = new();
         int columns;
@@ -123,7 +124,7 @@ public static class IslandContent
                 }
                 hubs.Add(hub);
             }
-            foreach (var n in pathNodes) Reserve(n, Margin + 1);
+            foreach (var n in pathNodes) Reserve(n, Margin + 1, owned: false);
             foreach (var n in pathNodes)
                 if (map.GetCenterFromWorldPointInstance(n.worldPosition) is { Type: AtlasTileType.Grass or AtlasTileType.Sand } cell) cell.Type = AtlasTileType.Soil;
 
@@ -214,7 +215,7 @@ public static class IslandContent
             {
                 var next = grid.chunks.Where(c => !open.Contains(c))
                     .Select(c => (c, nodes: Flood(camp, open.Append(c).ToList()).Count(n => n.chunk == c)))
-                    .Where(t => t.nodes >= MinRegionNodes)
+                    .Where(t => t.nodes >= MinRegionNodes && t.c.waypoints.Cast<DelaunayWaypointNode>().Any(n => Clear(n, PlotSize - 1 + Margin)))
                     .OrderBy(t => Vector2.DistanceSquared(Centre(t.c), new Vector2(camp.x, camp.y)))
                     .Select(t => t.c).FirstOrDefault();
                 if (next == null) break;
@@ -249,12 +250,14 @@ public static class IslandContent
         /// A free spot for a plot near the region's hub, chosen at random among the nearest ones.
         DelaunayWaypointNode? Plot(List<DelaunayWaypointNode> region, DelaunayWaypointNode hub)
         {
-            var spots = region.Where(n => Clear(n, PlotSize - 1 + Margin) && Free(n, PlotSize - 1 + Margin))
-                .OrderBy(n => Math.Abs(n.x - hub.x) + Math.Abs(n.y - hub.y)).ThenBy(n => n.x).ThenBy(n => n.y).Take(24).ToList();
+            // Off the paths where there is room, else beside them.
+            var spots = region.Where(n => Clear(n, PlotSize - 1 + Margin) && Free(n, PlotSize - 1 + Margin, reserved)).ToList();
+            if (spots.Count == 0) spots = region.Where(n => Clear(n, PlotSize - 1) && Free(n, PlotSize - 1 + Margin, taken)).ToList();
+            spots = spots.OrderBy(n => Math.Abs(n.x - hub.x) + Math.Abs(n.y - hub.y)).ThenBy(n => n.x).ThenBy(n => n.y).Take(24).ToList();
             return spots.Count == 0 ? null : spots[random.Range(0, spots.Count)];
         }
 
-        bool Free(DelaunayWaypointNode n, int r)
+        bool Free(DelaunayWaypointNode n, int r, HashSet<DelaunayWaypointNode> reserved)
         {
             for (int dy = -r; dy <= r; dy++)
                 for (int dx = -r; dx <= r; dx++)
@@ -262,11 +265,15 @@ public static class IslandContent
             return true;
         }
 
-        void Reserve(DelaunayWaypointNode n, int r)
+        void Reserve(DelaunayWaypointNode n, int r, bool owned = true)
         {
             for (int dy = -(r - 1); dy <= r - 1; dy++)
                 for (int dx = -(r - 1); dx <= r - 1; dx++)
-                    if (grid.TryGetNode(n.x + dx, n.y + dy, out var m)) reserved.Add(m);
+                    if (grid.TryGetNode(n.x + dx, n.y + dy, out var m))
+                    {
+                        reserved.Add(m);
+                        if (owned) taken.Add(m);
+                    }
         }
 
         /// The broken pier: on the camp's region's shore where possible, half over the water.
@@ -274,7 +281,7 @@ public static class IslandContent
         {
             for (int k = 0; k < grid.chunks.Count; k++)
             {
-                var spot = Nodes(k).Where(n => Free(n, PlotSize - 1 + Margin) && Shore(n))
+                var spot = Nodes(k).Where(n => Free(n, PlotSize - 1 + Margin, reserved) && Shore(n))
                     .OrderBy(n => n.x).ThenBy(n => n.y).ToList();
                 if (spot.Count == 0) continue;
                 var at = spot[random.Range(0, spot.Count)];

@@ -155,7 +155,7 @@ public static class MapValidator
         if (map.centers.Count == 0) return;
         foreach (var c in DecorationClasses.All)
         {
-            bool water = c is DecorationClass.Water or DecorationClass.BigWater;
+            bool water = ChunkLayers.IsWaterClass(c);
             int wrong = map.Decorations(c).Keys.Count(k => map.GetCenterFromWorldPointInstance(new Vector3(k.X, k.Y, 0f)) is { } cell && cell.Water != water);
             if (wrong > 0) problems.Add($"{wrong} {c.FileKey()} stand {(water ? "on land" : "in water")}");
         }
