@@ -24,6 +24,7 @@ public static class TidewellGame
     static void Configure(GameHost host, DesktopOptions options)
     {
         EditorSession.Configure(options.DataDir, options.LevelsDir);
+        MetaGame.Legacy.GridSaveLoad.DataDir = options.DataDir;
         if (options.Level is int level)
         {
             if (options.Scene == EditorScene.Name) EditorScene.StartAt(level);
@@ -36,6 +37,7 @@ public static class TidewellGame
         }
         IslandCheckScene.Stage = options.Dev && options.Scene == IslandCheckScene.Name ? options.Stage : null;
         QuestManager.devMode = options.Dev;
+        if (options.Dev) MetaGame.Common.DevTools.Install(host, options.DataDir!);
         PlayerProgress.progressPass = options.DataDir;
         ServiceBackends.UseDesktop(options.DataDir!, options.Dev);
         // The settings come before the art, whose first load writes its cache.
@@ -46,6 +48,7 @@ public static class TidewellGame
         WindowCheckScene.Register(host);
         IslandCheckScene.MapFile = options.Map;
         IslandCheckScene.Register(host);
+        MetaGame.Legacy.TileGridScene.Register(host.Scenes.Catalog);
         GameBoot.Configure(host, options.DataDir!, options.Scene, attachEngine: false);
     }
 
