@@ -20,7 +20,7 @@ public sealed class GridMesh : Component
 
     protected override void Start()
     {
-        view!.Material = new Material("tile grid") { MainTexture = AtlasCreator.GetAtlas(), Transparent = false };
+        view!.Material = new Material("tile grid") { MainTexture = AtlasCreator.GetAtlas() };
     }
 
     public void Clear()

@@ -37,11 +37,13 @@ public static class TileGridScene
     public static Grid Build()
     {
         var cam = StartupScenes.MainCamera();
-        cam.OrthographicSize = 7.5f;
-        cam.Transform.LocalPosition = new Vector3(13.5f, 0f, -50f);
+        cam.OrthographicSize = 8.2f;
+        cam.Transform.LocalPosition = new Vector3(13.05f, 0.6f, -50f);
         cam.BackgroundColor = Color.FromBytes(0x14, 0x3C, 0x5A);
 
         new SceneObject("Atlas").AddComponent(new AtlasCreator { components = Pieces() });
+        // Before the atlas exists its side reads 1, so the first paint would take a wrong position.
+        AtlasCreator.GetAtlas();
         new SceneObject("Save and load").AddComponent<GridSaveLoad>();
         var grid = new SceneObject("Grid").AddComponent<Grid>();
         // Start with some ground so the transitions show.
