@@ -37,6 +37,7 @@ public sealed record DesktopOptions
           --dev               development aids
           --stage NAME        with --dev: stage blast, ray, lightning, win, start, settings, shop, shop_full or tutorial in the level;
                               with --scene IslandCheck: dusk, night, fog, fog-part or outline;
+                              island_settings: open the settings on the island;
                               play: press play on the main menu (terms accepted, a cut-scene skipped) to reach the island
           --map FILE          with --scene IslandCheck: the island map file to draw
           --help              this text

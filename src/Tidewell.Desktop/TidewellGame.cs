@@ -36,6 +36,7 @@ public static class TidewellGame
             Match3Stage.Requested = MenuPlayStage.Requested ? null : options.Stage;
         }
         IslandCheckScene.Stage = options.Dev && options.Scene == IslandCheckScene.Name ? options.Stage : null;
+        MetaGame.UI.SettingsWindow.OpenOnStart = options.Dev && options.Stage == "island_settings";
         QuestManager.devMode = options.Dev;
         if (options.Dev) MetaGame.Common.DevTools.Install(host, options.DataDir!);
         PlayerProgress.progressPass = options.DataDir;

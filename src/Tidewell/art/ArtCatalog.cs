@@ -34,6 +34,7 @@ internal sealed class ArtCatalog
             .Concat(CellArt.Recipes())
             .Concat(IconArt.Recipes())
             .Concat(UiArt.Recipes())
+            .Concat(FlagArt.Recipes())
             .Concat(BoosterArt.Recipes())
             .Concat(FxArt.Recipes())
             .Concat(CatArt.Recipes())

@@ -178,6 +178,12 @@ public static class ArtNames
         public static string ForType(int giftType) => giftType >= 0 && giftType < byType.Length ? byType[giftType] : "";
     }
 
+    /// One flag per language code.
+    public static class Flag
+    {
+        public static string Of(string languageCode) => "flag/" + languageCode;
+    }
+
     public static class Ui
     {
         /// Nine-slice window panel.

@@ -40,7 +40,7 @@ public static class IslandStandIn
         var (shells, shellsGain) = Balance(root, "Shells", ArtNames.Icon.Shell, 760);
         var (pearls, pearlsGain) = Balance(root, "Pearls", ArtNames.Icon.Pearl, 1150);
         ShopButton(root, 760);
-        NoticesToggle(root);
+        SettingsButton(root);
 
         var hud = new IslandStandInHud();
         var back = UIObject.Create("Menu", root, TopRight, TopRight, new Vector2(-100, -95), new Vector2(130, 130));
@@ -59,8 +59,11 @@ public static class IslandStandIn
         UIKit.Button("Play", panel, ArtNames.Ui.ButtonGreen, LocalizationManager.GetStringValue("menu_play"),
             Bottom, new Vector2(0, 75), new Vector2(400, 115), hud.Play);
 
+        if (WindowManager.Instance == null) new SceneObject("WindowManager").AddComponent<WindowManager>();
+        SettingsTemplates.Build(root);
         var dimmer = PopupDimmer.Create(root);
         root.AddComponent(new AdditiveWindowManager { backgroundWindow = dimmer });
+        if (SettingsWindow.OpenOnStart) root.AddComponent<SettingsOnStart>();
         hud.notice = Notice(root);
         hud.moneyViews = new[] { shells };
         hud.pearlsView = pearls;
@@ -122,27 +125,15 @@ public static class IslandStandIn
         plus.AddComponent<Button>().OnClick.AddListener(Shop.OpenShop);
     }
 
-    /// The notifications switch until the settings window exists: notices call the player back
-    /// while the game waits in the background.
-    static void NoticesToggle(SceneObject root)
+    /// The settings button, as the island's HUD will have it.
+    static void SettingsButton(SceneObject root)
     {
-        var o = UIObject.Create("Notices", root, TopLeft, TopLeft, new Vector2(300, -200), new Vector2(420, 80));
-        var left = new Vector2(0f, 0.5f);
-        var box = UIObject.Create("Toggle", o, left, left, new Vector2(40, 0), new Vector2(70, 70));
-        var image = box.AddComponent(new Image { PreserveAspect = true });
-        var label = UIKit.Label("Label", o, LocalizationManager.GetStringValue("settings_notifications"), 40, UIKit.TextLight,
-            left, new Vector2(250, 0), new Vector2(320, 70), TextAnchor.MiddleLeft);
-        label.Bold = true;
-        label.SceneObject.AddComponent(new Outline { EffectColor = UIKit.TextDark.WithAlpha(0.8f), EffectDistance = new Vector2(2, -2) });
-        void Show() => image.Sprite = GameArt.Sprite(PlayerStats.isOnNotify ? ArtNames.Ui.ToggleOn : ArtNames.Ui.ToggleOff);
-        Show();
-        box.AddComponent<Button>().OnClick.AddListener(() =>
-        {
-            PlayerStats.isOnNotify = !PlayerStats.isOnNotify;
-            NotificationManager.SetEnabled(PlayerStats.isOnNotify);
-            PlayerStats.SaveData();
-            Show();
-        });
+        var b = UIKit.Button("Settings", root, ArtNames.Ui.ButtonBlue, LocalizationManager.GetStringValue("settings_header"),
+            TopLeft, new Vector2(300, -210), new Vector2(420, 90), SettingsWindow.OpenSettings);
+        var label = b.SceneObject.GetComponentInChildren<Text>(true)!;
+        label.Rect().OffsetMin = new Vector2(16, 6);
+        label.Rect().OffsetMax = new Vector2(-16, -6);
+        SettingsTemplates.Fit(label);
     }
 
     static IslandNotice Notice(SceneObject root)
