@@ -67,15 +67,15 @@ public static class SettingsTemplates
 
     public static SettingsWindow Settings(SceneObject canvasRoot)
     {
-        var (w, l) = WindowLayout.Full(canvasRoot, new SettingsWindow(), new Vector2(1400, 1040));
+        var (w, l) = WindowLayout.Full(canvasRoot, new SettingsWindow(), new Vector2(1400, 960));
         Fit(l.Header(T("settings_header"), 700));
         Match3WindowKit.CloseButton(l.Area, w.CloseWindow);
         w.musicToggle = ToggleRow(l, "Music", T("settings_music"), w.SetEnabledMusic);
         w.ambientAndFXToggle = ToggleRow(l, "Sound", T("settings_sound"), w.SetEnabledSounds);
         w.notificationToggle = ToggleRow(l, "Notifications", T("settings_notifications"), w.SetEnabledNotifications);
-        var grid = l.Place("Buttons", new Vector2(1240, 3 * 140));
+        var grid = l.Place("Buttons", new Vector2(1240, 3 * 125));
         float[] xs = { -420, 0, 420 };
-        float[] ys = { 140, 0, -140 };
+        float[] ys = { 125, 0, -125 };
         void At(int row, int col, string name, string sprite, string key, Action click) =>
             Button(grid, name, sprite, T(key), Center, new Vector2(xs[col], ys[row]), ButtonSize, click);
         var language = Button(grid, "Language", ArtNames.Ui.ButtonBlue, T("settings_language"), Center, new Vector2(xs[0], ys[0]), ButtonSize, w.ButtonChangeLanguage);
