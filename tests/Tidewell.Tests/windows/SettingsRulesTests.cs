@@ -1,4 +1,5 @@
 using Tidewell.Engine;
+using Tidewell.Engine.UI;
 using Tidewell.MetaGame.UI;
 
 namespace Tidewell.Tests.Windows;
@@ -92,5 +93,23 @@ public class SettingsRulesTests
         Assert.False(PlayerStats.isOnMusic);
         Assert.True(PlayerStats.isOnFX);
         Assert.True(PlayerStats.isOnNotify);
+    }
+
+    [Fact]
+    public void The_settings_terms_button_shows_the_shipped_terms_text_and_opens_no_address()
+    {
+        using var resources = Tidewell.Tests.Shell.ShellResources.Shipped();
+        using var host = GameTestHost.Start();
+        var opened = new List<string>();
+        TermsSite.Opener = url => { opened.Add(url); return true; };
+        var canvas = UIKit.ScreenCanvas("Island");
+        SettingsTemplates.Build(canvas.SceneObject);
+        host.Step();
+        SettingsWindow.Instance!.ButtonTermsAndPolicy();
+        host.StepSeconds(0.5f);
+        var text = TermsTextPanel.Instance!;
+        Assert.True(text.IsOpen);
+        Assert.Equal(LocalizationManager.GetStringValue(TermsTextPanel.TEXT_KEY), text.body!.Value);
+        Assert.Empty(opened);
     }
 }

@@ -154,7 +154,7 @@ public static class MainMenuScene
     }
 
     /// The terms text in a view that scrolls by drag and wheel, under the title of the conditions.
-    static TermsTextPanel TermsText(SceneObject root)
+    internal static TermsTextPanel TermsText(SceneObject root)
     {
         var (terms, holder, panel) = RibbonPopup<TermsTextPanel>(root, new Vector2(1500, 900), 1100, MainMenuManager.GetPrivacyDialogConditions(), 54);
 

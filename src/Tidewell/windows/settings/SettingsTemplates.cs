@@ -21,6 +21,8 @@ public static class SettingsTemplates
     public static void Build(SceneObject canvasRoot)
     {
         Settings(canvasRoot);
+        // The settings' terms button shows the same shipped text as the main menu.
+        MainMenuScene.TermsText(canvasRoot);
         Language(canvasRoot);
         Nickname(canvasRoot);
         Credits(canvasRoot);

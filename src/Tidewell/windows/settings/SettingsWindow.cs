@@ -93,7 +93,7 @@ public sealed class SettingsWindow : UIWindow
     public void ButtonSupport() => SupportWindow.OpenWindow(false);
     public void ButtonCredits() => CreditsWindow.OpenWindow(false);
     public void ButtonAboutGame() => ExitConfirmationWindow.OpenWindow(null, null);
-    public void ButtonTermsAndPolicy() => TermsSite.Open();
+    public void ButtonTermsAndPolicy() => TermsTextPanel.OpenWindow(false);
     public void FacebookCantInit() => NoConnectionWindow.OpenWindow();
 
     public void FacebookConnect()
