@@ -14,10 +14,6 @@ namespace Tidewell.Desktop;
 /// ray outlines them.
 public static class IslandCheckLight
 {
-    /// The night's moonlit blue and the fog's pale grey.
-    public static readonly Color NightColor = new(0.34f, 0.45f, 0.86f);
-    public static readonly Color FogColor = new(0.90f, 0.93f, 0.97f);
-
     /// The regions' middles as shares of the map's sides.
     static readonly Vector2[] FogRegions = { new(0.78f, 0.72f), new(0.22f, 0.3f), new(0.5f, 0.92f) };
 
@@ -25,7 +21,6 @@ public static class IslandCheckLight
 
     public static Parts Add(SceneObject root, DelaunayMap map, Camera camera, IEnumerable<PlacedMapObject> pickable)
     {
-        camera.CullingMask = LayerTable.WorldMask;
         var gridCamera = camera.SceneObject.AddComponent(new GridCamera { gridCamera = camera });
         float k = gridCamera.KValue;
         // The check sets its own zoom range: down to a single building, out to the whole map.
@@ -34,36 +29,18 @@ public static class IslandCheckLight
         gridCamera.midSize = MathF.Min(gridCamera.camSizeMax, MathF.Max(8f / k, gridCamera.camSizeMin));
         gridCamera.Initialize();
 
-        // The fog first, so night falls on the fog too; the outline last, so it shows at night.
-        var fogPass = camera.SceneObject.AddComponent(new FOWPostEffect { overlayColorMul = FogColor, overlayStrength = 1f });
-        var overlayPass = camera.SceneObject.AddComponent(new OverlayPostEffect { overlayColorMul = NightColor });
-        camera.SceneObject.AddComponent(new CameraPostEffect());
-        var overlay = root.AddComponent(new OverlayManager { postEffect = overlayPass });
-        OverlayManager.SetStrength(OverlayType.Day);
-
+        var light = IslandPasses.Add(root, camera);
         OverlayMask(root, map, pickable);
-        var fog = root.AddComponent(new FOWManager());
+        var fog = light.Fog;
         foreach (var at in FogRegions) fog.regions.Add(FogBank(root, map, new Vector2(map.xSize, map.ySize) * at, fog.regions.Count));
         foreach (var o in pickable) Pickable(o, gridCamera);
-        return new Parts(gridCamera, overlay, fog, overlayPass, fogPass);
+        return new Parts(gridCamera, light.Overlay, fog, light.OverlayPass, light.FogPass);
     }
 
     /// White over all the map and the sea round it; a soft dark pool wherever a fire or lamp burns.
     static void OverlayMask(SceneObject root, DelaunayMap map, IEnumerable<PlacedMapObject> objects)
     {
-        var mask = new SceneObject("OverlayMask", root) { Layer = LayerTable.Overlay };
-        float reach = 3f * MathF.Max(map.xSize, map.ySize);
-        var quad = new Mesh
-        {
-            Name = "overlay mask",
-            Vertices = new[] { new Vector3(-reach, -reach, 0), new Vector3(map.xSize + reach, -reach, 0), new Vector3(-reach, map.ySize + reach, 0), new Vector3(map.xSize + reach, map.ySize + reach, 0) },
-            Uv0 = new Vector3[4],
-            Colors = new[] { Color.White, Color.White, Color.White, Color.White },
-            Indices = new[] { 0, 2, 1, 1, 2, 3 },
-        };
-        var sheet = new SceneObject("Sheet", mask) { Layer = LayerTable.Overlay };
-        sheet.AddComponent(new MeshRenderer { Mesh = quad, Material = new Material("overlay mask") });
-        sheet.Transform.LocalPosition = new Vector3(0f, 0f, DelaunayStatics.heightToWidthRatio * map.ySize + 2f);
+        var mask = IslandPasses.OverlaySheet(root, map);
         foreach (var o in objects)
         {
             float radius = o switch

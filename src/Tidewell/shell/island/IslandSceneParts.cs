@@ -1,30 +1,35 @@
 using System.Numerics;
+using Tidewell.Common.PostEffect;
 using Tidewell.Engine;
 using Tidewell.MetaGame;
 using Tidewell.MetaGame.Delaunay;
 
 namespace Tidewell.Island;
 
-/// The island scene's own parts for the start-up chain: the map's chunk views and a plain camera
-/// over the map. The tutorial and the overlay do nothing until those parts exist.
+/// The island scene's own parts for the start-up chain: the map's chunk views with the overlay's
+/// mask under the island camera. The tutorial does nothing until its window exists.
 public sealed class IslandSceneParts : NoIslandParts
 {
     /// The camera shows this share of the map's height until a cat is placed.
     public const float ViewShare = 0.4f;
     /// Half the height the camera shows over a cat, in units of the map's scale (maxSize / 6).
     public const float MiddleSize = 14f;
+    /// The closest zoom, in the same units: a building fills the view.
+    public const float MinSize = 4f;
 
     readonly SceneObject root;
-    readonly Camera camera;
+    readonly GridCamera camera;
     readonly IslandAssets assets;
     IslandMapView? view;
 
-    public IslandSceneParts(SceneObject root, Camera camera, IslandAssets assets)
+    public IslandSceneParts(SceneObject root, GridCamera camera, IslandAssets assets)
     {
         this.root = root;
         this.camera = camera;
         this.assets = assets;
     }
+
+    Camera Cam => camera.gridCamera!;
 
     public override void ShowMap(DelaunayMap? map)
     {
@@ -33,14 +38,15 @@ public sealed class IslandSceneParts : NoIslandParts
         foreach (var c in map.centers) c.startUV = DelaunayCenter.AtlasOrigin(c.type);
         map.Refresh();
         view = IslandMapView.Create(root, map, new IslandMaterials(assets));
-        float size = MathF.Max(map.ySize, map.xSize / MathF.Max(camera.Aspect, 0.1f)) * ViewShare;
-        if (size > 0f) camera.OrthographicSize = size;
-        var mid = DelaunayGrid.GetMidOfGrid();
-        MoveCamera(new Vector3(mid, 0f));
+        IslandPasses.OverlaySheet(root, map);
+        // The widest zoom shows the whole map (the cats' zoom at least).
+        float fit = MathF.Max(map.ySize, map.xSize / MathF.Max(Cam.Aspect, 0.1f));
+        camera.camSizeMax = MathF.Max(MiddleSize, fit * 0.5f / camera.KValue);
+        if (fit > 0f) Cam.OrthographicSize = camera.ClampSize(fit * ViewShare);
+        camera.MoveTo(new Vector3(DelaunayGrid.GetMidOfGrid(), 0f));
     }
 
-    public override void ResetCamera() => camera.OrthographicSize = MiddleSize * DelaunayStatics.maxSize / 6f;
+    public override void ResetCamera() => camera.Initialize();
 
-    public override void MoveCamera(Vector3 position) =>
-        camera.Transform.Position = new Vector3(position.X, position.Y, DelaunayStatics.cameraPositionZOffset);
+    public override void MoveCamera(Vector3 position) => camera.MoveTo(position);
 }

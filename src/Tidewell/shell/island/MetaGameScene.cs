@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewell.Art;
+using Tidewell.Common.PostEffect;
 using Tidewell.Engine;
 using Tidewell.MetaGame;
 using Tidewell.MetaGame.Delaunay;
@@ -7,8 +8,8 @@ using Tidewell.MetaGame.PathFinding;
 
 namespace Tidewell.Island;
 
-/// The "MetaGame" scene: the island map with its walking grid and path finder, the camera over
-/// it, the quest manager, the stand-in HUD and the scene's controller with both cats' templates,
+/// The "MetaGame" scene: the island map with its walking grid and path finder, the island camera
+/// over it with the light and fog passes, the story's stage, the quest manager, the stand-in HUD and the scene's controller with both cats' templates,
 /// whose start-up chain builds the day.
 public static class MetaGameScene
 {
@@ -26,6 +27,12 @@ public static class MetaGameScene
         var assets = IslandAssets.FromGame().Register();
         var camera = new SceneObject("Main Camera").AddComponent(new Camera { IsMain = true, BackgroundColor = Sea });
         camera.Transform.LocalPosition = new Vector3(0f, 0f, DelaunayStatics.cameraPositionZOffset);
+        var gridCamera = camera.SceneObject.AddComponent(new GridCamera
+        {
+            gridCamera = camera,
+            camSizeMin = IslandSceneParts.MinSize,
+            midSize = IslandSceneParts.MiddleSize,
+        });
 
         var root = new SceneObject("Island");
         var grid = root.AddComponent<DelaunayGrid>();
@@ -33,13 +40,15 @@ public static class MetaGameScene
         root.AddComponent<DelaunayWaypointGrid>();
         root.AddComponent<PathFindingGrid>();
         root.AddComponent<PathRequestManagerGrid>();
+        IslandPasses.Add(root, camera);
+        root.AddComponent(new IslandStoryStage { gridCamera = gridCamera });
 
         IslandStandIn.BuildHud();
         new SceneObject("QuestManager").AddComponent<QuestManager>();
         new SceneObject("ItemDatabase").AddComponent<ItemDatabase>();
         var manager = new SceneObject("MetaGameManager").AddComponent(new MetaGameManager
         {
-            parts = new IslandSceneParts(root, camera, assets),
+            parts = new IslandSceneParts(root, gridCamera, assets),
             ddolPrefab = MainMenuScene.MusicPlayer,
             musicList = ArtNames.Music.List.Select(GameArt.Clip).ToList(),
             // Until the quest days ship their files, the island plays the lagoon tune
