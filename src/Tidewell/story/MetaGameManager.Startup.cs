@@ -217,8 +217,8 @@ public sealed partial class MetaGameManager
         source.Play();
     }
 
-    /// 10: the HUD and the start-up checks, whose windows join the start-up queue; the camera
-    /// over the first cat.
+    /// 10: the HUD, the quest book and the start-up checks that exist (each does nothing without
+    /// its window), whose windows join the start-up queue; the camera over the first cat.
     IEnumerator InitUI()
     {
         yield return null;
@@ -227,7 +227,12 @@ public sealed partial class MetaGameManager
             hud.UpdateMoneyView();
             hud.SetLevelUI();
         }
+        QuestsWindow.RefreshQuestBook();
+        GiftManager.ShowDailyReward();
         UIFXWindow.InitWindow();
+        BundlesCheckWindow.InitWindow();
+        BundlePirateCheckWindow.InitWindow();
+        StarterPackInitWindow.InitWindow();
         if (unitDict.Count > 0) parts.MoveCamera(unitDict.GetAt(0).Value.Transform.Position);
     }
 

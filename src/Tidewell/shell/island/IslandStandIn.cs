@@ -11,7 +11,7 @@ using Tidewell.UI;
 namespace Tidewell.Island;
 
 /// The island's HUD until the real one exists: the day, the balances, the lives widget, a menu
-/// button and a play button that follows the play rule, over the island. Rewards planned in a
+/// button, the quest book's button and a play button that follows the play rule, over the island. Rewards planned in a
 /// level are credited when it opens.
 public static class IslandStandIn
 {
@@ -29,6 +29,7 @@ public static class IslandStandIn
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
     static readonly Vector2 BottomRight = new(1f, 0f);
+    static readonly Vector2 BottomLeft = new(0f, 0f);
 
     public static IslandStandInHud BuildHud()
     {
@@ -61,6 +62,10 @@ public static class IslandStandIn
 
         if (WindowManager.Instance == null) new SceneObject("WindowManager").AddComponent<WindowManager>();
         SettingsTemplates.Build(root);
+        // The quest book: the day's quest list.
+        UIKit.Button("Quests", root, ArtNames.Ui.ButtonBlue, LocalizationManager.GetStringValue("quests_header"),
+            BottomLeft, new Vector2(200, 100), new Vector2(320, 115), QuestsWindow.OpenQuestWindow);
+
         var dimmer = PopupDimmer.Create(root);
         root.AddComponent(new AdditiveWindowManager { backgroundWindow = dimmer });
         if (SettingsWindow.OpenOnStart) root.AddComponent<SettingsOnStart>();
@@ -71,6 +76,7 @@ public static class IslandStandIn
         hud.pearlsGain = pearlsGain;
         hud.dayText = day;
         hud.levelText = level;
+        hud.canvasRoot = root;
         return new SceneObject("IslandHud").AddComponent(hud);
     }
 
@@ -165,6 +171,8 @@ public sealed class IslandStandInHud : HUD
     public Text? shellsGain;
     public Text? pearlsGain;
     public IslandNotice? notice;
+    /// The screen canvas the HUD is built on; the island's windows go on it too.
+    public SceneObject? canvasRoot;
 
     protected override void Awake()
     {

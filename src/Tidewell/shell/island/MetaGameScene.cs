@@ -5,6 +5,7 @@ using Tidewell.Engine;
 using Tidewell.MetaGame;
 using Tidewell.MetaGame.Delaunay;
 using Tidewell.MetaGame.PathFinding;
+using Tidewell.MetaGame.UI;
 
 namespace Tidewell.Island;
 
@@ -43,7 +44,9 @@ public static class MetaGameScene
         IslandPasses.Add(root, camera);
         root.AddComponent(new IslandStoryStage { gridCamera = gridCamera });
 
-        IslandStandIn.BuildHud();
+        var hud = IslandStandIn.BuildHud();
+        // The island's windows; the HUD made the manager that opens them and queues the start-up checks.
+        IslandWindowTemplates.Build(hud.canvasRoot!);
         new SceneObject("QuestManager").AddComponent<QuestManager>();
         new SceneObject("ItemDatabase").AddComponent<ItemDatabase>();
         var manager = new SceneObject("MetaGameManager").AddComponent(new MetaGameManager

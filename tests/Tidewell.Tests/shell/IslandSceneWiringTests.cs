@@ -4,12 +4,13 @@ using Tidewell.Engine;
 using Tidewell.Features;
 using Tidewell.Island;
 using Tidewell.MetaGame;
+using Tidewell.MetaGame.UI;
 using static Tidewell.MetaGame.QuestAction;
 
 namespace Tidewell.Tests.Shell;
 
 /// The island scene on the shipped maps, both cats placed.
-public class IslandStoryStageTests : IDisposable
+public class IslandSceneWiringTests : IDisposable
 {
     readonly string previousRoot = Resources.Root;
 
@@ -66,6 +67,21 @@ public class IslandStoryStageTests : IDisposable
         Assert.Equal(OverlayType.Night.Value(), overlayPass.overlayStrength, 3);
         Assert.True(Vector2.Distance(new Vector2(target.X, target.Y), new Vector2(cat.Position.X, cat.Position.Y)) < 0.5f,
             $"the cat stands at {cat.Position}, not at {target}");
+    }
+
+    [Fact]
+    public void The_quest_books_button_opens_the_days_quest_list()
+    {
+        var (host, _) = Island();
+        using var _h = host;
+        var quests = QuestsWindow.GetInstance();
+        Assert.NotNull(quests);
+        Assert.False(quests!.Opened);
+        var button = host.Scenes.ActiveScene.Roots.SelectMany(r => r.GetComponentsInChildren<Tidewell.Engine.UI.Button>(includeInactive: true))
+            .Single(b => b.SceneObject.Name == "Quests");
+        button.OnClick.Invoke();
+        host.Step(2);
+        Assert.True(quests.Opened);
     }
 
     [Fact]
