@@ -181,6 +181,12 @@ public static class IslandWindowTemplates
         });
         skip.OnClick.AddListener(w.Skip);
         tapButton.OnClick.AddListener(w.Tap);
+        // The dimmer and the skip button fade with the window, so neither shows while it is closed.
+        foreach (var o in new[] { tap, skip.SceneObject })
+        {
+            o.AddComponent(new CanvasGroup { Alpha = 0f });
+            o.AddComponent(new CanvasGroupFadeIn { animTime = 0.25f });
+        }
         w.window = holder.AddComponent(new Window { animatedObjects = { tap, skip.SceneObject } });
         root.AddComponent<IconDatabase>();
         return w;
