@@ -77,8 +77,10 @@ public class IslandSceneWiringTests : IDisposable
         var quests = QuestsWindow.GetInstance();
         Assert.NotNull(quests);
         Assert.False(quests!.Opened);
-        var button = host.Scenes.ActiveScene.Roots.SelectMany(r => r.GetComponentsInChildren<Tidewell.Engine.UI.Button>(includeInactive: true))
-            .Single(b => b.SceneObject.Name == "Quests");
+        var buttons = host.Scenes.ActiveScene.Roots.SelectMany(r => r.GetComponentsInChildren<Tidewell.Engine.UI.Button>(includeInactive: true)).ToList();
+        // The closed dialog's skip button would sit over the menu button.
+        Assert.False(buttons.Single(b => b.SceneObject.Name == "Skip").SceneObject.ActiveInHierarchy);
+        var button = buttons.Single(b => b.SceneObject.Name == "Quests");
         button.OnClick.Invoke();
         host.Step(2);
         Assert.True(quests.Opened);
