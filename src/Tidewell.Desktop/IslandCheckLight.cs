@@ -32,7 +32,12 @@ public static class IslandCheckLight
         var light = IslandPasses.Add(root, camera);
         OverlayMask(root, map, pickable);
         var fog = light.Fog;
-        foreach (var at in FogRegions) fog.regions.Add(FogBank(root, map, new Vector2(map.xSize, map.ySize) * at, fog.regions.Count));
+        float span = 0.13f * MathF.Min(map.xSize, map.ySize);
+        foreach (var at in FogRegions)
+        {
+            var middle = new Vector2(map.xSize, map.ySize) * at;
+            fog.regions.Add(FogBank.Build(root, fog.regions.Count, middle - new Vector2(span), middle + new Vector2(span)));
+        }
         foreach (var o in pickable) Pickable(o, gridCamera);
         return new Parts(gridCamera, light.Overlay, fog, light.OverlayPass, light.FogPass);
     }
@@ -57,27 +62,6 @@ public static class IslandCheckLight
             pool.Transform.Position = o.Position + new Vector3(0f, 1f, -1f);
             pool.Transform.LocalScale = Vector3.One * (2f * radius / w);
         }
-    }
-
-    /// A region of fog: banks of cloud that cross-fade between their two shapes.
-    static FOWRegion FogBank(SceneObject root, DelaunayMap map, Vector2 middle, int number)
-    {
-        var region = new SceneObject("Fog" + number, root) { Layer = LayerTable.FOW }.AddComponent<FOWRegion>();
-        var random = new RandomSource(41 + number);
-        float span = 0.13f * MathF.Min(map.xSize, map.ySize);
-        var pictures = new[] { GameArt.Sprite(IslandArtNames.Fx.Cloud), GameArt.Sprite(IslandArtNames.Fx.Cloud2) };
-        for (int i = 0; i < 18; i++)
-        {
-            var o = new SceneObject("Cloud", region.SceneObject) { Layer = LayerTable.FOW };
-            var r = o.AddComponent(new SpriteRenderer { Sprite = pictures[i % 2] });
-            float w = r.Sprite?.WorldSize.X ?? 1f;
-            var at = middle + random.InsideUnitCircle() * span;
-            o.Transform.Position = DelaunayStatics.GetFXPoint(at);
-            o.Transform.LocalScale = Vector3.One * (random.Range(0.4f, 0.6f) * span * 2f / w);
-            o.AddComponent(new ChangeSpriteByAlphaFX { spriteList = pictures, showTime = random.Range(2f, 4f), fadeTime = 1.5f, spriteRenderer = r });
-            region.sprites.Add(r);
-        }
-        return region;
     }
 
     /// A building the pointer can tap: the tap brings the camera over it, and the outline pass

@@ -16,10 +16,16 @@ public class IslandSceneWiringTests : IDisposable
 
     public void Dispose() => Resources.Root = previousRoot;
 
-    static (GameHost host, MetaGameManager manager) Island()
+    static (GameHost host, MetaGameManager manager) Island(params int[] openedChunks)
     {
         var host = GameTestHost.Start(resourcesRoot: Tidewell.Tests.Match3.LevelFileTests.RepoResources());
-        host.Scenes.Catalog.Register("MetaGame", s => MetaGameScene.Build(s));
+        host.Scenes.Catalog.Register("MetaGame", s =>
+        {
+            var m = MetaGameScene.Build(s);
+            if (openedChunks.Length == 0) return;
+            m.playerProgress = new PlayerProgress();
+            m.playerProgress.CurrentMapProgress.waypointGrids.AddRange(openedChunks);
+        });
         host.Scenes.Load("MetaGame");
         var manager = MetaGameManager.Instance!;
         for (int i = 0; i < 300 && (manager.Initializing || manager.unitDict.Count == 0); i++) host.Step();
@@ -41,8 +47,8 @@ public class IslandSceneWiringTests : IDisposable
         var cat = manager.unitDict["RiZorev"];
         var camera = host.Scenes.ActiveScene.FindFirst<GridCamera>()!;
         var overlayPass = host.Scenes.ActiveScene.FindFirst<OverlayPostEffect>()!;
-        var region = new SceneObject("Fog0").AddComponent<FOWRegion>();
-        FOWManager.Instance!.regions.Add(region);
+        var region = FOWManager.Instance!.regions[0];
+        Assert.False(region.Uncovered);
 
         // Where the other cat stands is a walkable spot.
         var target = manager.unitDict["ZoZadir"].Position;
@@ -67,6 +73,39 @@ public class IslandSceneWiringTests : IDisposable
         Assert.Equal(OverlayType.Night.Value(), overlayPass.overlayStrength, 3);
         Assert.True(Vector2.Distance(new Vector2(target.X, target.Y), new Vector2(cat.Position.X, cat.Position.Y)) < 0.5f,
             $"the cat stands at {cat.Position}, not at {target}");
+    }
+
+    /// Each cloud's reach: half its drawn width round its middle, while it or its cross-fading
+    /// second picture shows.
+    static bool UnderCloud(FOWRegion region, Vector2 point) =>
+        region.sprites.Any(c => c.SceneObject.GetComponentsInChildren<SpriteRenderer>().Max(r => r.Color.A) > 0.5f &&
+            Vector2.Distance(new Vector2(c.Transform.Position.X, c.Transform.Position.Y), point) <= 0.5f * c.Transform.LocalScale.X * (c.Sprite?.WorldSize.X ?? 1f));
+
+    [Theory]
+    [InlineData(new int[0])]
+    [InlineData(new[] { 3 })]
+    public void Locked_chunks_lie_under_fog_and_opened_ones_do_not(int[] opened)
+    {
+        var (host, _) = Island(opened);
+        using var _h = host;
+        host.StepSeconds(3f);
+        var chunks = Tidewell.MetaGame.PathFinding.DelaunayWaypointGrid.Instance!.grid.chunks;
+        var regions = FOWManager.Instance!.regions;
+        Assert.True(chunks.Count > 2, "the map has locked chunks");
+        Assert.Equal(chunks.Count - 1, regions.Count);
+        for (int n = 1; n < chunks.Count; n++)
+        {
+            var c = chunks[n];
+            var region = regions[n - 1];
+            bool open = opened.Contains(n);
+            Assert.Equal(open, c.Walkable);
+            Assert.Equal(open, region.Uncovered);
+            float x0 = c.startX * c.nodeSizeX, y0 = c.startY * c.nodeSizeY;
+            float x1 = (c.startX + c.sizeX) * c.nodeSizeX, y1 = (c.startY + c.sizeY) * c.nodeSizeY;
+            var points = new[] { new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x0, y1), new Vector2(x1, y1), new Vector2((x0 + x1) / 2, (y0 + y1) / 2), new Vector2(x0 + 0.3f * (x1 - x0), y0 + 0.7f * (y1 - y0)) };
+            foreach (var p in points)
+                Assert.True(UnderCloud(region, p) != open, $"chunk {n} at {p}: {(open ? "still fogged" : "not under fog")}");
+        }
     }
 
     [Fact]

@@ -7,7 +7,7 @@ using Tidewell.MetaGame.Delaunay;
 namespace Tidewell.Island;
 
 /// The island scene's own parts for the start-up chain: the map's chunk views with the overlay's
-/// mask under the island camera. The tutorial does nothing until its window exists.
+/// mask and the locked chunks' fog under the island camera. The tutorial does nothing until its window exists.
 public sealed class IslandSceneParts : NoIslandParts
 {
     /// The camera shows this share of the map's height until a cat is placed.
@@ -39,6 +39,9 @@ public sealed class IslandSceneParts : NoIslandParts
         map.Refresh();
         view = IslandMapView.Create(root, map, new IslandMaterials(assets));
         IslandPasses.OverlaySheet(root, map);
+        // The locked chunks lie under fog; the restore step uncovers the ones already opened.
+        if (FOWManager.Instance is { } fog && fog.regions.Count == 0 && map.waypointGrid is { } walking)
+            FogBank.ForChunks(fog, root, walking);
         // The widest zoom shows the whole map (the cats' zoom at least).
         float fit = MathF.Max(map.ySize, map.xSize / MathF.Max(Cam.Aspect, 0.1f));
         camera.camSizeMax = MathF.Max(MiddleSize, fit * 0.5f / camera.KValue);
